@@ -1,0 +1,15 @@
+namespace DoodlePals.App;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record AppOptions
+{
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames; null runs until the game is closed.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>The data folder; null uses the platform's per-user folder.</summary>
+    public string? DataDir { get; init; }
+
+    public bool Help { get; init; }
+}

@@ -1,0 +1,71 @@
+namespace DoodlePals.App;
+
+/// <summary>Reads the App's switches. Anything it does not know is an error the user is told about.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Doodle Pals, a colouring game for small children.
+
+        Usage: DoodlePals [switches]
+
+          --headless        run without a window (for tests and demos); needs --frames
+          --frames N        stop after N frames
+          --data-dir DIR    keep drawings, settings and the log in DIR instead of the per-user data folder
+          --help            show this text
+        """;
+
+    /// <summary>The options, or an error message for the user.</summary>
+    public static (AppOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new AppOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--frames":
+                    if (!TryValue(args, ref i, out var frames) || !int.TryParse(frames, out var count) || count < 0)
+                    {
+                        return (null, "--frames needs a whole number of frames, 0 or more.");
+                    }
+
+                    options = options with { Frames = count };
+                    break;
+                case "--data-dir":
+                    if (!TryValue(args, ref i, out var dir) || dir.Length == 0)
+                    {
+                        return (null, "--data-dir needs a folder.");
+                    }
+
+                    options = options with { DataDir = dir };
+                    break;
+                default:
+                    return (null, $"Unknown switch \"{args[i]}\". Run with --help to see the switches.");
+            }
+        }
+
+        if (options.Headless && options.Frames is null && !options.Help)
+        {
+            return (null, "--headless needs --frames N, the number of frames to run.");
+        }
+
+        return (options, null);
+    }
+
+    private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value)
+    {
+        if (i + 1 < args.Count)
+        {
+            value = args[++i];
+            return true;
+        }
+
+        value = "";
+        return false;
+    }
+}

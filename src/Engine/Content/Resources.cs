@@ -1,0 +1,123 @@
+namespace DoodlePals.Engine;
+
+/// <summary>
+/// Packaged resources: files under the content folder shipped next to the executable, named by their path without
+/// extension ("LevelData/Level03"). Each type has loaders for the extensions it is stored as. Every load reads the
+/// file anew. A missing resource gives null and no log line (the caller knows what it means); a resource that exists but
+/// cannot be read or decoded gives null and an error line naming the file.
+/// </summary>
+public sealed class Resources
+{
+    private readonly Log _log;
+    private readonly Dictionary<Type, List<(string Extension, Func<byte[], string, object> Load)>> _loaders = [];
+    private readonly List<Action> _pending = [];
+
+    public Resources(string contentRoot, Log log)
+    {
+        ContentRoot = Path.GetFullPath(contentRoot);
+        _log = log;
+        RegisterLoader<string>(".json", (bytes, _) => System.Text.Encoding.UTF8.GetString(bytes));
+        RegisterLoader<string>(".txt", (bytes, _) => System.Text.Encoding.UTF8.GetString(bytes));
+        RegisterLoader<byte[]>(".bytes", (bytes, _) => bytes);
+    }
+
+    public string ContentRoot { get; }
+
+    /// <summary>Teaches the loader a type: files with this extension (".png") decode into it. Earlier registrations are tried first.</summary>
+    public void RegisterLoader<T>(string extension, Func<byte[], string, T> load)
+        where T : class
+    {
+        if (!_loaders.TryGetValue(typeof(T), out var list))
+        {
+            _loaders[typeof(T)] = list = [];
+        }
+
+        list.Add((extension, (bytes, path) => load(bytes, path)));
+    }
+
+    /// <summary>Loads a resource now; null when it is missing or broken.</summary>
+    public T? Load<T>(string path)
+        where T : class
+    {
+        var file = FindFile<T>(path);
+        if (file is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return (T)file.Value.Load(File.ReadAllBytes(file.Value.FullPath), path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or FormatException or InvalidDataException or ArgumentException)
+        {
+            _log.Error($"The resource \"{path}\" ({file.Value.FullPath}) could not be loaded: {exception.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Whether a resource of the type exists under the path.</summary>
+    public bool Exists<T>(string path)
+        where T : class => FindFile<T>(path) is not null;
+
+    /// <summary>Asks for a resource; the request completes at the start of the next frame.</summary>
+    public ResourceRequest<T> LoadAsync<T>(string path)
+        where T : class
+    {
+        var request = new ResourceRequest<T>(path, () => Load<T>(path));
+        _pending.Add(request.Complete);
+        return request;
+    }
+
+    internal void CompleteRequests()
+    {
+        if (_pending.Count == 0)
+        {
+            return;
+        }
+
+        var due = _pending.ToArray();
+        _pending.Clear();
+        foreach (var complete in due)
+        {
+            try
+            {
+                complete();
+            }
+            catch (Exception exception)
+            {
+                _log.Exception(exception, "A finished resource request's callback failed");
+            }
+        }
+    }
+
+    private (string FullPath, Func<byte[], string, object> Load)? FindFile<T>(string path)
+    {
+        if (!_loaders.TryGetValue(typeof(T), out var loaders))
+        {
+            throw new InvalidOperationException($"No loader knows how to make a {typeof(T).Name} from a resource.");
+        }
+
+        string basePath;
+        try
+        {
+            basePath = DataFolder.ResolveInside(ContentRoot, path);
+        }
+        catch (UnsafePathException exception)
+        {
+            _log.Error(exception.Message);
+            return null;
+        }
+
+        foreach (var (extension, load) in loaders)
+        {
+            var candidate = basePath + extension;
+            if (File.Exists(candidate))
+            {
+                return (candidate, load);
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,16 @@
+using DoodlePals.Engine;
+
+/// <summary>The game's scenes, built in code, and the name of the one it starts in.</summary>
+public static class GameScenes
+{
+    public const string MainMenu = "MainMenu";
+    public const string GamePlay = "GamePlay";
+
+    /// <summary>The scene a run starts in.</summary>
+    public const string First = MainMenu;
+
+    public static void Register(GameEngine engine)
+    {
+        engine.Scenes.Register(MainMenu, MainMenuScene.Build);
+    }
+}

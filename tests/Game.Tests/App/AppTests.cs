@@ -1,0 +1,43 @@
+using DoodlePals.App;
+using Microsoft.Data.Sqlite;
+
+namespace DoodlePals.Game.Tests.App;
+
+public sealed class AppTests
+{
+    [Fact]
+    public void A_headless_run_on_a_fresh_folder_marks_the_first_launch_in_its_database_and_log()
+    {
+        using var data = new TemporaryFolder();
+        GameStatics.ResetForNewRun();
+
+        var exitCode = HeadlessRun.Run(new AppOptions { Headless = true, Frames = 5, DataDir = data.Path });
+
+        Assert.Equal(0, exitCode);
+        Assert.Contains("12111111", File.ReadAllText(Path.Combine(data.Path, HeadlessRun.LogFileName)), StringComparison.Ordinal);
+        using var connection = new SqliteConnection($"Data Source={Path.Combine(data.Path, "settings.db")};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var query = connection.CreateCommand();
+        query.CommandText = "SELECT value FROM settings WHERE key = 'keygame1.0'";
+        Assert.Equal(0L, query.ExecuteScalar());
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "Unknown switch \"--bogus\"")]
+    [InlineData(new[] { "--frames", "many" }, "--frames needs")]
+    [InlineData(new[] { "--headless" }, "--headless needs --frames")]
+    [InlineData(new[] { "--data-dir" }, "--data-dir needs")]
+    public void Bad_switches_are_explained(string[] args, string message)
+    {
+        var (options, error) = CommandLine.Parse(args);
+        Assert.Null(options);
+        Assert.Contains(message, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Good_switches_are_read()
+    {
+        var (options, _) = CommandLine.Parse(["--headless", "--frames", "30", "--data-dir", "/tmp/x"]);
+        Assert.Equal(new AppOptions { Headless = true, Frames = 30, DataDir = "/tmp/x" }, options);
+    }
+}
