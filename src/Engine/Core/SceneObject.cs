@@ -18,10 +18,15 @@ public sealed class SceneObject : ILogContext
     }
 
     public SceneObject(GameEngine engine, string name, SceneObject? parent = null)
+        : this(engine, name, parent, withRectTransform: false)
+    {
+    }
+
+    private SceneObject(GameEngine engine, string name, SceneObject? parent, bool withRectTransform)
     {
         Engine = engine;
         Name = name;
-        Transform = new Transform(this);
+        Transform = withRectTransform ? new RectTransform(this) : new Transform(this);
         _scene = engine.Scenes.ActiveScene;
         _scene.RootTransforms.Add(Transform);
         if (parent is not null)
@@ -30,7 +35,14 @@ public sealed class SceneObject : ILogContext
         }
     }
 
+    /// <summary>Creates a user-interface object, whose transform is a <see cref="RectTransform"/>, in the parent's engine (or the current one).</summary>
+    public static SceneObject CreateUi(string name, SceneObject? parent = null) =>
+        new(parent?.Engine ?? GameEngine.Current ?? throw new InvalidOperationException("No engine is running to hold a new scene object."), name, parent, withRectTransform: true);
+
     public GameEngine Engine { get; }
+
+    /// <summary>The transform as a rect transform, for user-interface objects; null for others.</summary>
+    public RectTransform? RectTransform => Transform as RectTransform;
 
     public string Name { get; set; }
 
@@ -140,18 +152,7 @@ public sealed class SceneObject : ILogContext
 
     /// <summary>The first component of the type on this object or its nearest ancestor that has one.</summary>
     public T? GetComponentInParent<T>()
-        where T : class
-    {
-        for (var current = this; current is not null; current = current.Parent)
-        {
-            if (current.GetComponent<T>() is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
+        where T : class => SelfAndAncestors().Select(o => o.GetComponent<T>()).FirstOrDefault(c => c is not null);
 
     /// <summary>This object and every descendant, depth first in sibling order.</summary>
     public IEnumerable<SceneObject> SelfAndDescendants()
@@ -163,6 +164,15 @@ public sealed class SceneObject : ILogContext
             {
                 yield return descendant;
             }
+        }
+    }
+
+    /// <summary>This object, then its parent, and so on up to the root.</summary>
+    public IEnumerable<SceneObject> SelfAndAncestors()
+    {
+        for (var current = this; current is not null; current = current.Parent)
+        {
+            yield return current;
         }
     }
 

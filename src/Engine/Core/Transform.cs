@@ -25,7 +25,8 @@ public class Transform
 
     public int ChildCount => _children.Count;
 
-    public Vector3 LocalPosition { get; set; }
+    /// <summary>Position relative to the parent. On a rect transform, x and y follow its anchors and anchored position.</summary>
+    public virtual Vector3 LocalPosition { get; set; }
 
     public Vector3 LocalScale { get; set; } = Vector3.One;
 

@@ -27,8 +27,11 @@ public sealed class GameEngine : IDisposable
         Loop = new GameLoop(this);
         Input = new InputState(setup.Input);
         Loop.AddSystem(FramePhase.Input, Input);
+        EventSystem = new EventSystem();
+        Loop.AddSystem(FramePhase.Input, EventSystem);
         Resources = new Resources(setup.ContentRoot, Log);
         Resources.RegisterLoader(".png", (bytes, path) => LoadTexture(bytes, path));
+        Resources.RegisterLoader(".ttf", (bytes, path) => new Font(path, bytes));
         SystemMemorySizeMb = setup.SystemMemorySizeMb ?? GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024);
         _ownsSettings = setup.Settings is null;
         Settings = setup.Settings ?? new SqliteSettingsStore(DataFolder.ResolveInside(SettingsFileName), Log);
@@ -48,6 +51,9 @@ public sealed class GameEngine : IDisposable
 
     public InputState Input { get; }
 
+    /// <summary>Routes the pointers to user-interface handlers, right after the input is read.</summary>
+    public EventSystem EventSystem { get; }
+
     public Resources Resources { get; }
 
     public DataFolder DataFolder { get; }
@@ -63,6 +69,14 @@ public sealed class GameEngine : IDisposable
     public int TargetFrameRate { get; set; } = -1;
 
     public bool IsDisposed { get; private set; }
+
+    /// <summary>
+    /// Active, enabled components of a type, in the order the frame visits them (execution order, then creation).
+    /// With <paramref name="includeInactive"/>, every live component of the type.
+    /// </summary>
+    public IEnumerable<T> FindComponents<T>(bool includeInactive = false)
+        where T : Component =>
+        Loop.Components.OfType<T>().Where(c => includeInactive || c.IsActiveAndEnabled);
 
     /// <summary>Builds the first scene now, outside any frame; its components start in the first frame.</summary>
     public void Boot(string firstScene) => Scenes.LoadNow(firstScene);

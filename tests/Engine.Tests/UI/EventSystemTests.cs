@@ -1,0 +1,145 @@
+using System.Numerics;
+using DoodlePals.Engine;
+
+namespace DoodlePals.Engine.Tests.UI;
+
+/// <summary>Writes every pointer event it gets into a journal.</summary>
+public sealed class PointerProbe : Component, IPointerDownHandler, IPointerDragHandler, IPointerUpHandler, IPointerClickHandler
+{
+    public static List<string> Journal { get; } = [];
+
+    public void OnPointerDown(PointerEvent pointer) => Journal.Add($"{Name} down {pointer.Position} cam:{pointer.PressCamera is not null}");
+
+    public void OnPointerDrag(PointerEvent pointer) => Journal.Add($"{Name} drag {pointer.Delta}");
+
+    public void OnPointerUp(PointerEvent pointer) => Journal.Add($"{Name} up");
+
+    public void OnPointerClick(PointerEvent pointer) => Journal.Add($"{Name} click");
+}
+
+public sealed class EventSystemTests : UiTestBase
+{
+    public EventSystemTests() => PointerProbe.Journal.Clear();
+
+    private static List<string> Journal => PointerProbe.Journal;
+
+    [Fact]
+    public void A_press_goes_to_the_topmost_graphic_and_its_drags_and_release_follow_it_anywhere()
+    {
+        var canvas = Overlay();
+        Box(canvas.SceneObject, "below", Vector2.Zero, new Vector2(400, 400)).SceneObject.AddComponent<PointerProbe>();
+        Box(canvas.SceneObject, "above", Vector2.Zero, new Vector2(200, 200)).SceneObject.AddComponent<PointerProbe>();
+
+        Host.Input.Press(new Vector2(960, 540));
+        Host.Input.Move(new Vector2(965, 540));
+        Host.Input.Move(new Vector2(1500, 900));
+        Host.Input.Release();
+        Host.Step(4);
+
+        Assert.Equal(["above down <960, 540> cam:False", "above drag <5, 0>", "above drag <535, 360>", "above up"], Journal);
+    }
+
+    [Fact]
+    public void A_tap_is_a_click_but_a_wander_off_or_a_release_elsewhere_is_not()
+    {
+        var canvas = Overlay();
+        Box(canvas.SceneObject, "button", Vector2.Zero, new Vector2(400, 400)).SceneObject.AddComponent<PointerProbe>();
+
+        Tap(new Vector2(960, 540));
+        Assert.Contains("button click", Journal);
+        Journal.Clear();
+
+        Host.Input.Press(new Vector2(960, 540));
+        Host.Input.Move(new Vector2(1100, 540));
+        Host.Input.Move(new Vector2(960, 540));
+        Host.Input.Release();
+        Host.Step(4);
+        Assert.DoesNotContain("button click", Journal);
+    }
+
+    [Fact]
+    public void Handlers_are_found_on_parents_and_a_graphic_that_is_no_raycast_target_is_passed_through()
+    {
+        var canvas = Overlay();
+        var panel = Box(canvas.SceneObject, "panel", Vector2.Zero, new Vector2(600, 600));
+        panel.SceneObject.AddComponent<PointerProbe>();
+        Box(panel.SceneObject, "icon", Vector2.Zero, new Vector2(100, 100));
+        Box(canvas.SceneObject, "glass", Vector2.Zero, new Vector2(1000, 1000)).RaycastTarget = false;
+
+        Tap(new Vector2(960, 540));
+
+        Assert.Equal(["panel down <960, 540> cam:False", "panel up", "panel click"], Journal);
+    }
+
+    [Fact]
+    public void Overlay_canvases_are_hit_before_world_space_ones_and_world_hits_carry_the_camera()
+    {
+        var world = Canvas.CreateWorldSpace("World");
+        Box(world.SceneObject, "board", Vector2.Zero, new Vector2(300, 300)).SceneObject.AddComponent<PointerProbe>();
+
+        Tap(new Vector2(960, 540));
+        Assert.Equal("board down <960, 540> cam:True", Journal[0]);
+        Journal.Clear();
+
+        var overlay = Overlay();
+        Box(overlay.SceneObject, "hud", Vector2.Zero, new Vector2(100, 100)).SceneObject.AddComponent<PointerProbe>();
+        Tap(new Vector2(960, 540));
+        Assert.Equal("hud down <960, 540> cam:False", Journal[0]);
+    }
+
+    [Fact]
+    public void The_nearest_world_space_graphic_wins_and_a_miss_reaches_nobody()
+    {
+        var far = Canvas.CreateWorldSpace("Far");
+        far.Transform.LocalPosition = new Vector3(0, 0, 5);
+        Box(far.SceneObject, "far", Vector2.Zero, new Vector2(300, 300)).SceneObject.AddComponent<PointerProbe>();
+        var near = Canvas.CreateWorldSpace("Near");
+        near.Transform.LocalPosition = new Vector3(0, 0, 1);
+        Box(near.SceneObject, "near", Vector2.Zero, new Vector2(300, 300)).SceneObject.AddComponent<PointerProbe>();
+
+        Tap(new Vector2(960, 540));
+        Tap(new Vector2(10, 10));
+
+        Assert.Equal(["near down <960, 540> cam:True", "near up", "near click"], Journal);
+    }
+
+    [Fact]
+    public void A_press_selects_the_button_under_it_and_a_press_elsewhere_clears_the_selection()
+    {
+        var canvas = Overlay();
+        var clicks = 0;
+        var image = Box(canvas.SceneObject, "button", Vector2.Zero, new Vector2(200, 200));
+        var button = image.SceneObject.AddComponent<Button>();
+        button.AddListener(() => clicks++);
+
+        Host.Input.Press(new Vector2(960, 540));
+        Host.Step();
+        Assert.True(Host.Engine.EventSystem.IsPointerOverUi(0));
+        Host.Input.Release();
+        Host.Step(2);
+        Assert.Same(button.SceneObject, Host.Engine.EventSystem.CurrentSelected);
+        Assert.False(Host.Engine.EventSystem.IsPointerOverUi(0));
+
+        button.Interactable = false;
+        Tap(new Vector2(960, 540));
+        Assert.Equal(1, clicks);
+        Assert.Equal(button.DisabledColor, image.Tint);
+
+        Tap(new Vector2(10, 10));
+        Assert.Null(Host.Engine.EventSystem.CurrentSelected);
+    }
+
+    [Fact]
+    public void A_failing_handler_is_logged_with_its_object_and_the_frame_goes_on()
+    {
+        var canvas = Overlay();
+        var image = Box(canvas.SceneObject, "broken", Vector2.Zero, new Vector2(200, 200));
+        image.SceneObject.AddComponent<Button>().AddListener(() => throw new InvalidOperationException("click broke"));
+
+        Tap(new Vector2(960, 540));
+
+        var error = Assert.Single(Host.LogCapture.Errors);
+        Assert.Equal("broken", error.Context);
+        Assert.Contains("click broke", error.Message, StringComparison.Ordinal);
+    }
+}
