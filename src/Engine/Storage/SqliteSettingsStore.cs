@@ -59,14 +59,14 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(_disposed, this);
-        Persist(table => table.Delete(key), $"delete setting \"{key}\" from");
+        Persist(table => table.Delete(key), "delete setting", key);
         _values.Remove(key);
     }
 
     public void DeleteAll()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        Persist(table => table.DeleteAll(), "delete every setting from");
+        Persist(table => table.DeleteAll(), "delete every setting", key: null);
         _values.Clear();
     }
 
@@ -82,17 +82,17 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (value is float.NaN)
         {
-            _log.Error($"Could not save setting \"{key}\" to {_databasePath}: SQLite cannot store NaN. {ForThisRunOnly}");
+            _log.Error($"Could not save setting \"{key}\" in {_databasePath}: SQLite cannot store NaN. {ForThisRunOnly}");
         }
         else
         {
-            Persist(table => table.Upsert(key, value), $"save setting \"{key}\" to");
+            Persist(table => table.Upsert(key, value), "save setting", key);
         }
 
         _values[key] = value;
     }
 
-    private void Persist(Action<SettingsTable> write, string whatFailed)
+    private void Persist(Action<SettingsTable> write, string whatFailed, string? key)
     {
         if (_table is null)
         {
@@ -105,7 +105,8 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         }
         catch (SqliteException exception)
         {
-            _log.Error($"Could not {whatFailed} {_databasePath}: {exception.Message} {ForThisRunOnly}");
+            var which = key is null ? "" : $" \"{key}\"";
+            _log.Error($"Could not {whatFailed}{which} in {_databasePath}: {exception.Message} {ForThisRunOnly}");
         }
     }
 
