@@ -1,0 +1,172 @@
+using System.Text.RegularExpressions;
+
+namespace DoodlePals.Engine;
+
+/// <summary>
+/// The per-user folder where the game keeps what must survive a restart: drawings, settings, the log.
+/// Paths are given the way the game builds them, relative to the folder ("/ResourceTexture/World0/Level3/head.png"),
+/// and never lead outside it.
+/// </summary>
+public sealed partial class DataFolder
+{
+    private const string AppFolderName = "DoodlePals";
+
+    private readonly string _rootWithSeparator;
+
+    /// <summary>Opens the folder at <paramref name="root"/>, creating it (and its parents) when missing.</summary>
+    public DataFolder(string root)
+    {
+        Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
+        _rootWithSeparator = Path.EndsInDirectorySeparator(Root) ? Root : Root + Path.DirectorySeparatorChar;
+        Directory.CreateDirectory(Root);
+    }
+
+    /// <summary>The folder's full path, without a trailing separator.</summary>
+    public string Root { get; }
+
+    /// <summary>
+    /// The platform's usual place for per-user application data: <c>$XDG_DATA_HOME</c> (when absolute) or
+    /// <c>~/.local/share</c> on Linux, <c>%LOCALAPPDATA%</c> on Windows, <c>~/Library/Application Support</c> on macOS,
+    /// each followed by <c>DoodlePals</c>.
+    /// </summary>
+    public static string DefaultRoot()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppFolderName);
+        }
+
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsMacOS())
+        {
+            return Path.Combine(home, "Library", "Application Support", AppFolderName);
+        }
+
+        return LinuxDefaultRoot(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), home);
+    }
+
+    /// <summary>The XDG rule: a relative <c>$XDG_DATA_HOME</c> is invalid and must be ignored.</summary>
+    internal static string LinuxDefaultRoot(string? xdgDataHome, string home)
+    {
+        var dataHome = !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)
+            ? xdgDataHome
+            : Path.Combine(home, ".local", "share");
+        return Path.Combine(dataHome, AppFolderName);
+    }
+
+    /// <summary>
+    /// The full path of <paramref name="relativePath"/> joined to the folder as <c>Root + "/" + relativePath</c>,
+    /// so a leading slash still means inside. ".." is allowed while it stays inside.
+    /// </summary>
+    /// <exception cref="UnsafePathException">The path holds a NUL, names a drive or network share, or climbs out.</exception>
+    public string ResolveInside(string relativePath)
+    {
+        ArgumentNullException.ThrowIfNull(relativePath);
+        if (relativePath.Contains('\0'))
+        {
+            throw new UnsafePathException(relativePath, Root, "contains a NUL character");
+        }
+
+        // Checked on every platform so a saved path means the same thing everywhere.
+        if (DriveOrShare().IsMatch(relativePath))
+        {
+            throw new UnsafePathException(relativePath, Root, "names a drive or a network share");
+        }
+
+        var full = Path.GetFullPath(Root + "/" + relativePath);
+        // Ordinal even where names ignore case: at worst a climb out and back in under another case is refused.
+        if (!full.StartsWith(_rootWithSeparator, StringComparison.Ordinal) && !string.Equals(full, Root, StringComparison.Ordinal))
+        {
+            throw new UnsafePathException(relativePath, Root, "climbs out of the folder");
+        }
+
+        return Path.TrimEndingDirectorySeparator(full);
+    }
+
+    /// <summary>
+    /// Replaces the file with <paramref name="bytes"/> so that, whatever happens meanwhile (crash, power loss),
+    /// the file is either the old one or the new one, never a mix: the bytes go to a temporary file beside it,
+    /// are flushed to the disk, and the temporary file is then renamed over the target. Missing folders are created.
+    /// On failure the temporary file is removed, the old file is left as it was, and the exception propagates.
+    /// </summary>
+    public void WriteAllBytesAtomic(string relativePath, ReadOnlySpan<byte> bytes)
+    {
+        var target = ResolveInside(relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        var temporary = target + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, target, overwrite: true);
+        }
+        catch (Exception original)
+        {
+            var leftover = RemoveTemporary(temporary);
+            if (leftover is null)
+            {
+                throw;
+            }
+
+            throw new IOException(
+                $"Writing {target} failed, and its temporary file {temporary} could not be removed ({leftover.Message}).",
+                original);
+        }
+    }
+
+    public byte[] ReadAllBytes(string relativePath) => File.ReadAllBytes(ResolveInside(relativePath));
+
+    public bool FileExists(string relativePath) => File.Exists(ResolveInside(relativePath));
+
+    public bool DirectoryExists(string relativePath) => Directory.Exists(ResolveInside(relativePath));
+
+    /// <summary>Creates the folder and any missing parents; an existing folder is fine.</summary>
+    public void CreateDirectory(string relativePath) => Directory.CreateDirectory(ResolveInside(relativePath));
+
+    /// <summary>Deletes the folder with everything under it; a missing folder is fine.</summary>
+    public void DeleteDirectory(string relativePath)
+    {
+        var path = ResolveInside(relativePath);
+        if (Directory.Exists(path))
+        {
+            Directory.Delete(path, recursive: true);
+        }
+    }
+
+    /// <summary>Deletes the file; a missing file (or folder on its way) is fine.</summary>
+    public void DeleteFile(string relativePath)
+    {
+        var path = ResolveInside(relativePath);
+        if (File.Exists(path))
+        {
+            File.Delete(path);
+        }
+    }
+
+    // Only a file we may have created is removed: the failure may have come before it existed,
+    // or the path may be something else entirely (a folder) that is not ours to delete.
+    private static Exception? RemoveTemporary(string temporary)
+    {
+        try
+        {
+            if (File.Exists(temporary))
+            {
+                File.Delete(temporary);
+            }
+
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return exception;
+        }
+    }
+
+    // "C:", "/C:", "\\server", "//server", "\\?\": anything that would make Windows leave the folder.
+    [GeneratedRegex(@"^([/\\]*[A-Za-z]:|[/\\]{2})")]
+    private static partial Regex DriveOrShare();
+}

@@ -1,0 +1,290 @@
+using System.Text.RegularExpressions;
+using Microsoft.Data.Sqlite;
+
+namespace DoodlePals.Engine.Tests;
+
+public sealed class SqliteSettingsStoreTests : IDisposable
+{
+    private static readonly string[] DatabaseFiles = ["", "-wal", "-shm"];
+
+    private readonly TempFolder _temp = new();
+    private readonly LogCapture _capture = new();
+    private readonly Log _log = new();
+    private readonly string _databasePath;
+
+    public SqliteSettingsStoreTests()
+    {
+        _log.AddSink(_capture);
+        _databasePath = _temp.File("settings.db");
+    }
+
+    public void Dispose() => _temp.Dispose();
+
+    private SqliteSettingsStore Open() => new(_databasePath, _log);
+
+    /// <summary>Closes the store and opens it again, as a restart of the game would.</summary>
+    private SqliteSettingsStore Restart(SqliteSettingsStore store)
+    {
+        store.Dispose();
+        return Open();
+    }
+
+    [Fact]
+    public void Every_kind_survives_a_restart_with_its_kind()
+    {
+        var store = Open();
+        store.SetInt("LEVEL_FINISH_DRAWING112", 1);
+        store.SetInt("negative", int.MinValue);
+        store.SetFloat("SM_MusicVolume", 0.1f);
+        store.SetFloat("whole", 2f);
+        store.SetFloat("infinite", float.NegativeInfinity);
+        store.SetString("name", "Xin chào 🎨 'quoted'");
+        store.SetString("empty", "");
+        store.SetInt("changed kind", 5);
+        store.SetString("changed kind", "now text");
+
+        using var reopened = Restart(store);
+
+        Assert.Equal(1, reopened.GetInt("LEVEL_FINISH_DRAWING112"));
+        Assert.Equal(int.MinValue, reopened.GetInt("negative"));
+        Assert.Equal(0.1f, reopened.GetFloat("SM_MusicVolume"));
+        Assert.Equal(2f, reopened.GetFloat("whole"));
+        Assert.Equal(-1, reopened.GetInt("whole", -1));
+        Assert.Equal(float.NegativeInfinity, reopened.GetFloat("infinite"));
+        Assert.Equal("Xin chào 🎨 'quoted'", reopened.GetString("name"));
+        Assert.True(reopened.HasKey("empty"));
+        Assert.Equal("", reopened.GetString("empty", "default"));
+        Assert.Equal("now text", reopened.GetString("changed kind"));
+        Assert.Equal(-1, reopened.GetInt("changed kind", -1));
+        Assert.Empty(_capture.Entries);
+    }
+
+    [Theory]
+    [InlineData("int")]
+    [InlineData("float")]
+    [InlineData("text")]
+    [InlineData("missing")]
+    public void Reading_a_key_as_another_kind_gives_the_default(string key)
+    {
+        using var store = Open();
+        store.SetInt("int", 1);
+        store.SetFloat("float", 1f);
+        store.SetString("text", "1");
+
+        Assert.Equal(key == "int" ? 1 : 42, store.GetInt(key, 42));
+        Assert.Equal(key == "float" ? 1f : 4.2f, store.GetFloat(key, 4.2f));
+        Assert.Equal(key == "text" ? "1" : "default", store.GetString(key, "default"));
+        Assert.Equal(key != "missing", store.HasKey(key));
+    }
+
+    [Fact]
+    public void Deleting_one_key_or_all_keys_lasts_across_restarts()
+    {
+        var store = Open();
+        store.SetInt("IS_SOUND_ON", 1);
+        store.SetFloat("SM_SoundVolume", 0.5f);
+        store.SetString("keygame1.0", "0");
+
+        store.DeleteKey("IS_SOUND_ON");
+        store.DeleteKey("never there");
+        Assert.False(store.HasKey("IS_SOUND_ON"));
+        Assert.Equal(1, store.GetInt("IS_SOUND_ON", 1));
+
+        store = Restart(store);
+        Assert.False(store.HasKey("IS_SOUND_ON"));
+        Assert.True(store.HasKey("SM_SoundVolume"));
+
+        store.DeleteAll();
+        Assert.False(store.HasKey("SM_SoundVolume"));
+
+        store = Restart(store);
+        Assert.False(store.HasKey("SM_SoundVolume"));
+        Assert.False(store.HasKey("keygame1.0"));
+        store.SetInt("keygame1.0", 0);
+
+        using var last = Restart(store);
+        Assert.True(last.HasKey("keygame1.0"));
+        Assert.Empty(_capture.Entries);
+    }
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("text")]
+    [InlineData("truncated")]
+    [InlineData("truncated, live journal")]
+    public void An_unreadable_database_is_kept_aside_logged_once_and_replaced(string damage)
+    {
+        WriteDamagedDatabase(damage);
+        var before = DatabaseFiles.Where(suffix => File.Exists(_databasePath + suffix))
+            .ToDictionary(suffix => suffix, suffix => File.ReadAllBytes(_databasePath + suffix));
+
+        var store = Open();
+
+        var error = Assert.Single(_capture.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        var aside = Assert.Single(Directory.GetFiles(_temp.Path, "settings.db.corrupt-*"), f => Regex.IsMatch(f, @"settings\.db\.corrupt-\d{8}T\d{6}Z$"));
+        Assert.Contains(_databasePath, error.Message, StringComparison.Ordinal);
+        Assert.Contains(aside, error.Message, StringComparison.Ordinal);
+        foreach (var (suffix, bytes) in before)
+        {
+            // The -shm is SQLite's scratch index, rebuilt from the WAL by whoever opens it: kept, not byte for byte.
+            Assert.True(File.Exists(aside + suffix), suffix);
+            Assert.True(suffix == "-shm" || bytes.AsSpan().SequenceEqual(File.ReadAllBytes(aside + suffix)), suffix);
+        }
+
+        Assert.False(store.HasKey("kept0"));
+        store.SetInt("IS_RATE_APP", 1);
+        using var reopened = Restart(store);
+        Assert.Equal(1, reopened.GetInt("IS_RATE_APP"));
+        Assert.Single(_capture.Entries);
+    }
+
+    private void WriteDamagedDatabase(string damage)
+    {
+        switch (damage)
+        {
+            case "garbage":
+                File.WriteAllBytes(_databasePath, [.. Enumerable.Range(0, 5000).Select(i => (byte)(i * 37 + 11))]);
+                break;
+            case "text":
+                File.WriteAllText(_databasePath, "IS_SOUND_ON=1\n");
+                break;
+            default:
+                using (var source = FilledStore())
+                {
+                    // Copied while open, so the newest values are still in the WAL beside it.
+                    var suffixes = damage == "truncated" ? [""] : DatabaseFiles;
+                    foreach (var suffix in suffixes)
+                    {
+                        File.Copy(source.DatabasePath + suffix, _databasePath + suffix);
+                    }
+                }
+
+                // Cut in the middle, as a half-finished copy would leave it.
+                using (var file = File.OpenWrite(_databasePath))
+                {
+                    file.SetLength(file.Length / 2);
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>
+    /// A store elsewhere with enough values in its file to fill several pages, and a few more still in its WAL.
+    /// </summary>
+    private SqliteSettingsStore FilledStore()
+    {
+        var path = _temp.File("source.db");
+        using (var first = new SqliteSettingsStore(path, _log))
+        {
+            for (var i = 0; i < 200; i++)
+            {
+                first.SetString($"kept{i}", new string('x', 100));
+            }
+        }
+
+        var store = new SqliteSettingsStore(path, _log);
+        store.SetInt("kept0", 1);
+        return store;
+    }
+
+    [Fact]
+    public void A_database_that_cannot_be_opened_leaves_settings_in_memory_for_the_run()
+    {
+        var unreachable = _temp.File(Path.Combine("no such folder", "settings.db"));
+
+        using var store = new SqliteSettingsStore(unreachable, _log);
+        store.SetInt("IS_VOICE_ON", 0);
+        store.SetString("text", "kept");
+        store.DeleteKey("text");
+
+        Assert.Equal(0, store.GetInt("IS_VOICE_ON", 1));
+        Assert.False(store.HasKey("text"));
+        var error = Assert.Single(_capture.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains(unreachable, error.Message, StringComparison.Ordinal);
+        Assert.False(File.Exists(unreachable));
+    }
+
+    [Theory]
+    [InlineData("set int")]
+    [InlineData("set text")]
+    [InlineData("delete key")]
+    [InlineData("delete all")]
+    public void A_write_the_database_refuses_is_logged_and_kept_in_memory(string change)
+    {
+        var store = Open();
+        store.SetInt("LEVEL_FINISH_DRAWING07", 0);
+        store.SetString("name", "old");
+
+        using (var rival = HoldWriteLock())
+        {
+            Apply(store, change);
+        }
+
+        AssertChanged(store, change);
+        var error = Assert.Single(_capture.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains(_databasePath, error.Message, StringComparison.Ordinal);
+        Assert.Contains("locked", error.Message, StringComparison.Ordinal);
+        if (change != "delete all")
+        {
+            Assert.Contains(change == "set text" ? "\"name\"" : "\"LEVEL_FINISH_DRAWING07\"", error.Message, StringComparison.Ordinal);
+        }
+
+        // The file really kept the old values: the change lived in memory only.
+        using var reopened = Restart(store);
+        Assert.Equal(0, reopened.GetInt("LEVEL_FINISH_DRAWING07", -1));
+        Assert.Equal("old", reopened.GetString("name"));
+    }
+
+    [Fact]
+    public void A_NaN_float_is_logged_and_kept_in_memory_because_SQLite_cannot_hold_it()
+    {
+        var store = Open();
+        store.SetFloat("SM_VoiceVolume", 0.75f);
+
+        store.SetFloat("SM_VoiceVolume", float.NaN);
+
+        Assert.True(float.IsNaN(store.GetFloat("SM_VoiceVolume")));
+        var error = Assert.Single(_capture.Entries);
+        Assert.Contains("\"SM_VoiceVolume\"", error.Message, StringComparison.Ordinal);
+        Assert.Contains(_databasePath, error.Message, StringComparison.Ordinal);
+        using var reopened = Restart(store);
+        Assert.Equal(0.75f, reopened.GetFloat("SM_VoiceVolume"));
+    }
+
+    private static void Apply(ISettingsStore store, string change)
+    {
+        switch (change)
+        {
+            case "set int": store.SetInt("LEVEL_FINISH_DRAWING07", 1); break;
+            case "set text": store.SetString("name", "new"); break;
+            case "delete key": store.DeleteKey("LEVEL_FINISH_DRAWING07"); break;
+            default: store.DeleteAll(); break;
+        }
+    }
+
+    private static void AssertChanged(ISettingsStore store, string change)
+    {
+        switch (change)
+        {
+            case "set int": Assert.Equal(1, store.GetInt("LEVEL_FINISH_DRAWING07")); break;
+            case "set text": Assert.Equal("new", store.GetString("name")); break;
+            case "delete key": Assert.False(store.HasKey("LEVEL_FINISH_DRAWING07")); break;
+            default: Assert.False(store.HasKey("LEVEL_FINISH_DRAWING07") || store.HasKey("name")); break;
+        }
+    }
+
+    /// <summary>Another connection (another copy of the game, say) holding the write lock until disposed.</summary>
+    private SqliteConnection HoldWriteLock()
+    {
+        var rival = new SqliteConnection($"Data Source={_databasePath};Pooling=False");
+        rival.Open();
+        using var command = rival.CreateCommand();
+        command.CommandText = "BEGIN EXCLUSIVE";
+        command.ExecuteNonQuery();
+        return rival;
+    }
+}
