@@ -11,13 +11,10 @@ public sealed partial class DataFolder
 {
     private const string AppFolderName = "DoodlePals";
 
-    private readonly string _rootWithSeparator;
-
     /// <summary>Opens the folder at <paramref name="root"/>, creating it (and its parents) when missing.</summary>
     public DataFolder(string root)
     {
         Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
-        _rootWithSeparator = Path.EndsInDirectorySeparator(Root) ? Root : Root + Path.DirectorySeparatorChar;
         Directory.CreateDirectory(Root);
     }
 
@@ -59,25 +56,34 @@ public sealed partial class DataFolder
     /// so a leading slash still means inside. ".." is allowed while it stays inside.
     /// </summary>
     /// <exception cref="UnsafePathException">The path holds a NUL, names a drive or network share, or climbs out.</exception>
-    public string ResolveInside(string relativePath)
+    public string ResolveInside(string relativePath) => ResolveInside(Root, relativePath);
+
+    /// <summary>
+    /// The same rule for any folder (the packaged content folder too): <paramref name="relativePath"/> joined as
+    /// root + "/" + path must stay inside <paramref name="root"/>.
+    /// </summary>
+    /// <exception cref="UnsafePathException">The path holds a NUL, names a drive or network share, or climbs out.</exception>
+    public static string ResolveInside(string root, string relativePath)
     {
         ArgumentNullException.ThrowIfNull(relativePath);
+        root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
         if (relativePath.Contains('\0'))
         {
-            throw new UnsafePathException(relativePath, Root, "contains a NUL character");
+            throw new UnsafePathException(relativePath, root, "contains a NUL character");
         }
 
         // Checked on every platform so a saved path means the same thing everywhere.
         if (DriveOrShare().IsMatch(relativePath))
         {
-            throw new UnsafePathException(relativePath, Root, "names a drive or a network share");
+            throw new UnsafePathException(relativePath, root, "names a drive or a network share");
         }
 
-        var full = Path.GetFullPath(Root + "/" + relativePath);
+        var full = Path.GetFullPath(root + "/" + relativePath);
+        var rootWithSeparator = Path.EndsInDirectorySeparator(root) ? root : root + Path.DirectorySeparatorChar;
         // Ordinal even where names ignore case: at worst a climb out and back in under another case is refused.
-        if (!full.StartsWith(_rootWithSeparator, StringComparison.Ordinal) && !string.Equals(full, Root, StringComparison.Ordinal))
+        if (!full.StartsWith(rootWithSeparator, StringComparison.Ordinal) && !string.Equals(full, root, StringComparison.Ordinal))
         {
-            throw new UnsafePathException(relativePath, Root, "climbs out of the folder");
+            throw new UnsafePathException(relativePath, root, "climbs out of the folder");
         }
 
         return Path.TrimEndingDirectorySeparator(full);
