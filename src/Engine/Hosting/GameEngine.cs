@@ -27,6 +27,8 @@ public sealed class GameEngine : IDisposable
         Loop = new GameLoop(this);
         Input = new InputState(setup.Input);
         Loop.AddSystem(FramePhase.Input, Input);
+        Tweens = new TweenSystem();
+        Loop.AddSystem(FramePhase.Tweens, Tweens);
         Resources = new Resources(setup.ContentRoot, Log);
         Resources.RegisterLoader(".png", (bytes, path) => LoadTexture(bytes, path));
         SystemMemorySizeMb = setup.SystemMemorySizeMb ?? GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024);
@@ -47,6 +49,9 @@ public sealed class GameEngine : IDisposable
     public GameLoop Loop { get; }
 
     public InputState Input { get; }
+
+    /// <summary>The running tweens, stepped in the tween phase of every frame.</summary>
+    public TweenSystem Tweens { get; }
 
     public Resources Resources { get; }
 
