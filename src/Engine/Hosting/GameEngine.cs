@@ -29,6 +29,8 @@ public sealed class GameEngine : IDisposable
         Loop.AddSystem(FramePhase.Input, Input);
         EventSystem = new EventSystem();
         Loop.AddSystem(FramePhase.Input, EventSystem);
+        Tweens = new TweenSystem();
+        Loop.AddSystem(FramePhase.Tweens, Tweens);
         Resources = new Resources(setup.ContentRoot, Log);
         Resources.RegisterLoader(".png", (bytes, path) => LoadTexture(bytes, path));
         Resources.RegisterLoader(".ttf", (bytes, path) => new Font(path, bytes));
@@ -53,6 +55,9 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>Routes the pointers to user-interface handlers, right after the input is read.</summary>
     public EventSystem EventSystem { get; }
+
+    /// <summary>The running tweens, stepped in the tween phase of every frame.</summary>
+    public TweenSystem Tweens { get; }
 
     public Resources Resources { get; }
 
