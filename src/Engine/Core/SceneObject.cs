@@ -89,6 +89,18 @@ public sealed class SceneObject : ILogContext
     public T AddComponent<T>()
         where T : Component, new() => (T)AddComponent(new T());
 
+    /// <summary>
+    /// Adds a component whose fields are set by <paramref name="configure"/> before its creation step runs, as authored
+    /// fields are: what Awake reads is already there.
+    /// </summary>
+    public T AddComponent<T>(Action<T> configure)
+        where T : Component, new()
+    {
+        var component = new T();
+        configure(component);
+        return (T)AddComponent(component);
+    }
+
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)

@@ -27,6 +27,11 @@ public class GameManager : Component
     /// <summary>The body-part object that Next shows again.</summary>
     public SceneObject? BodyPartCache;
 
+    /// <summary>Whether the Undo and Next buttons may be used; false at start.</summary>
+    public bool IsEnableUndo;
+
+    public bool IsEnableNext;
+
     /// <summary>Every palette button of the scene, collected at creation.</summary>
     public ToggleColor[] lstTogglerColor = [];
 
@@ -67,6 +72,8 @@ public class GameManager : Component
         Instance = this;
         IsModeEarse = false;
         isEnableActionAnim = false;
+        IsEnableUndo = false;
+        IsEnableNext = false;
         if (LstTexBrush.Length > 0)
         {
             CurrentTexBrush = LstTexBrush[0];
