@@ -5,7 +5,8 @@ namespace DoodlePals.Benchmarks.Png;
 
 /// <summary>
 /// The measurements behind <see cref="PngCodec.Default"/>'s filter and zlib level: every filter strategy at
-/// levels 1–6 on the standard drawing. Each case prints its file size in its set-up.
+/// levels 1–6 on the standard drawing. Each case prints its file size in its set-up. The 36 cases take about
+/// three minutes with <c>--job short</c>, which is enough to rank them.
 /// </summary>
 public class PngFilterTuningBenchmarks
 {

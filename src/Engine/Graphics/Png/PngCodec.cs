@@ -11,9 +11,9 @@ public sealed class PngCodec : IPngCodec
     internal PngCodec(PngWriter writer) => _writer = writer;
 
     /// <summary>
-    /// The codec the game uses. Its filter and compression level were chosen by measuring children's drawings
-    /// (white ground, thick soft strokes): Up filters with zlib level 3 gave files smaller than stb's at a
-    /// fraction of its time.
+    /// The codec the game uses: Up filters and zlib level 3. On a child's drawing (white ground, thick soft
+    /// strokes) Up was the fastest filter at every level from 2 to 5 and as small as Paeth or adaptive choice;
+    /// level 3 is where further levels start costing more time than they save bytes.
     /// </summary>
     public static PngCodec Default { get; } = new(new PngWriter(PngFilterStrategy.Up, compressionLevel: 3));
 

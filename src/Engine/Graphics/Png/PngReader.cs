@@ -13,7 +13,8 @@ internal static class PngReader
     {
         var image = Decode(file);
         int width = image.Width, height = image.Height;
-        var pixels = new Color32[width * height];
+        // Every pixel is written below, so the buffer need not be cleared first.
+        var pixels = GC.AllocateUninitializedArray<Color32>(width * height);
         var topFirst = MemoryMarshal.Cast<byte, Color32>(image.Data.AsSpan());
         for (int y = 0; y < height; y++)
         {

@@ -99,13 +99,12 @@ internal static class PngRowFilter
 
     private static void Average(ReadOnlySpan<byte> row, ReadOnlySpan<byte> above, Span<byte> output)
     {
-        int first = Math.Min(BytesPerPixel, row.Length);
-        for (int i0 = 0; i0 < first; i0++)
+        int i = 0;
+        for (int first = Math.Min(BytesPerPixel, row.Length); i < first; i++)
         {
-            output[i0] = (byte)(row[i0] - (above[i0] >> 1));
+            output[i] = (byte)(row[i] - (above[i] >> 1));
         }
 
-        int i = first;
         for (int step = Vector<byte>.Count; i <= row.Length - step; i += step)
         {
             var left = new Vector<byte>(row[(i - BytesPerPixel)..]);
@@ -124,13 +123,12 @@ internal static class PngRowFilter
     private static void Paeth(ReadOnlySpan<byte> row, ReadOnlySpan<byte> above, Span<byte> output)
     {
         // With a = c = 0 the Paeth predictor is b, so the first pixel is filtered as Up.
-        int first = Math.Min(BytesPerPixel, row.Length);
-        for (int i0 = 0; i0 < first; i0++)
+        int i = 0;
+        for (int first = Math.Min(BytesPerPixel, row.Length); i < first; i++)
         {
-            output[i0] = (byte)(row[i0] - above[i0]);
+            output[i] = (byte)(row[i] - above[i]);
         }
 
-        int i = first;
         for (int step = Vector<byte>.Count; i <= row.Length - step; i += step)
         {
             Vector.Widen(new Vector<byte>(row[(i - BytesPerPixel)..]), out var aLow, out var aHigh);
