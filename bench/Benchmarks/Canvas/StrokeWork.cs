@@ -17,14 +17,15 @@ public sealed class StrokeWork
 
     private StrokeWork(int size)
     {
-        // Legs run across the canvas and overshoot each side by a twentieth of their span; y zig-zags inside.
-        int span = size - BrushSize, overshoot = span / 18, rise = Math.Max(1, span / 40);
-        float y = 0f, direction = 1f;
-        var from = new Vector2(-overshoot, 0f);
+        // Legs run across the canvas and y zig-zags up and down; both overshoot the canvas by a small share of its
+        // span (less than a brush, so no stamp is wholly outside), which leaves about a tenth of the stamps cut off.
+        int span = size - BrushSize, overshoot = span / 38, rise = Math.Max(1, span / 40);
+        float y = -overshoot, direction = 1f;
+        var from = new Vector2(-overshoot, y);
         while (Stamps.Count < TargetStamps)
         {
             y += direction * rise;
-            if (y < 0f || y > span)
+            if (y < -overshoot || y > span + overshoot)
             {
                 direction = -direction;
                 y += 2f * direction * rise;
