@@ -28,30 +28,41 @@ internal sealed class BrushKernel
         source = brush.Pixels;
         Width = brush.Width;
         Height = brush.Height;
-        BlocksPerRow = (Width + BlockWidth - 1) / BlockWidth;
         Colours = new Color32[Width * Height];
         Weights = new float[Width * Height];
-        // Zero-filled, so the columns that pad a row to whole blocks blend with t = 0 and leave pixels as they are.
-        BlockColours = new float[Height * BlocksPerRow * BlockFloats];
-        BlockWeights = new float[Height * BlocksPerRow * BlockFloats];
+        for (int index = 0; index < source.Length; index++)
+        {
+            var colour = source[index].ToColor();
+            Colours[index] = colour.ToColor32();
+            Weights[index] = Math.Clamp(colour.A, 0f, 1f);
+        }
 
+        BlendRows = new (int, int, int)[Height];
+        int floats = 0;
         for (int j = 0; j < Height; j++)
         {
-            for (int i = 0; i < Width; i++)
-            {
-                var colour = source[Width * j + i].ToColor();
-                var colour32 = colour.ToColor32();
-                float t = Math.Clamp(colour.A, 0f, 1f);
-                Colours[Width * j + i] = colour32;
-                Weights[Width * j + i] = t;
+            var row = Weights.AsSpan(Width * j, Width);
+            int first = row.IndexOfAnyExcept(0f), last = row.LastIndexOfAnyExcept(0f);
+            int blocks = first < 0 ? 0 : (last - first) / BlockWidth + 1;
+            BlendRows[j] = (Math.Max(first, 0), blocks, floats);
+            floats += blocks * BlockFloats;
+        }
 
-                int lane = BlockLaneOffset(i, j);
-                Span<float> channels = [colour32.R, colour32.G, colour32.B, colour32.A];
-                for (int channel = 0; channel < 4; channel++)
-                {
-                    BlockColours[lane + channel] = channels[channel];
-                    BlockWeights[lane + channel] = t;
-                }
+        // Zero-filled, so the columns that pad a row to whole blocks blend with t = 0 and leave pixels as they are.
+        BlockColours = new float[floats];
+        BlockWeights = new float[floats];
+        for (int j = 0; j < Height; j++)
+        {
+            var (first, blocks, offset) = BlendRows[j];
+            for (int i = first; i < Math.Min(Width, first + blocks * BlockWidth); i++)
+            {
+                int lane = offset + LaneOffset(i - first);
+                var colour = Colours[Width * j + i];
+                BlockColours[lane] = colour.R;
+                BlockColours[lane + 1] = colour.G;
+                BlockColours[lane + 2] = colour.B;
+                BlockColours[lane + 3] = colour.A;
+                BlockWeights.AsSpan(lane, 4).Fill(Weights[Width * j + i]);
             }
         }
     }
@@ -60,8 +71,6 @@ internal sealed class BrushKernel
 
     public int Height { get; }
 
-    public int BlocksPerRow { get; }
-
     /// <summary>Brush pixel (i, j) converted to 32 bits, at index Width·j + i.</summary>
     public Color32[] Colours { get; }
 
@@ -69,10 +78,17 @@ internal sealed class BrushKernel
     public float[] Weights { get; }
 
     /// <summary>
-    /// The 32-bit colours as floats in the vector blend's lane order: block b of row j starts at
-    /// (j·BlocksPerRow + b)·BlockFloats and holds four vectors of eight floats; vector v carries the r, g, b, a of
-    /// the block's pixels v and v + 4. That is the order in which unpacking 32 canvas bytes within each 128-bit half
-    /// lays out the channels, and packing them back restores the pixel order.
+    /// Per row, the span the vector blend covers: from the first column with t &gt; 0, in whole blocks up to the
+    /// last such column, and where its blocks start in the block tables. Blending leaves a pixel exactly as it is
+    /// when t = 0, so the rest of the row (a soft brush's fringe) needs no work; a row without weight has no blocks.
+    /// </summary>
+    public (int FirstColumn, int Blocks, int Offset)[] BlendRows { get; }
+
+    /// <summary>
+    /// The 32-bit colours as floats in the vector blend's lane order: each block holds four vectors of eight
+    /// floats, vector v carrying the r, g, b, a of the block's pixels v and v + 4. That is the order in which
+    /// unpacking 32 canvas bytes within each 128-bit half lays out the channels, and packing them back restores the
+    /// pixel order.
     /// </summary>
     public float[] BlockColours { get; }
 
@@ -92,10 +108,10 @@ internal sealed class BrushKernel
         return kernel;
     }
 
-    private int BlockLaneOffset(int i, int j)
+    // Where the r of pixel k (counted from the start of its row's span) goes in the block tables.
+    private static int LaneOffset(int k)
     {
-        int block = i / BlockWidth, pixel = i % BlockWidth;
-        int vector = pixel % 4, half = pixel / 4;
-        return (j * BlocksPerRow + block) * BlockFloats + vector * BlockWidth + half * 4;
+        int pixel = k % BlockWidth;
+        return k / BlockWidth * BlockFloats + pixel % 4 * BlockWidth + pixel / 4 * 4;
     }
 }

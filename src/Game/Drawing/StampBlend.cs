@@ -22,43 +22,40 @@ internal static class StampBlend
 
     /// <summary>
     /// Blends the brush into the canvas with its bottom-left pixel at (x, y), one canvas pixel per brush pixel,
-    /// clipped to the canvas. Needs <see cref="IsVectorised"/>. Returns the change in the number of pixels with
-    /// a non-zero alpha.
+    /// clipped to the canvas; the stamp must overlap the canvas. Needs <see cref="IsVectorised"/>. Returns the change
+    /// in the number of pixels with a non-zero alpha.
     /// </summary>
     public static int Stamp(Color32[] canvas, int width, int height, int x, int y, BrushKernel brush)
     {
-        int firstRow = Math.Max(0, -y), endRow = Math.Min(brush.Height, height - y);
+        const int block = BrushKernel.BlockWidth;
         ref byte canvasBytes = ref Unsafe.As<Color32, byte>(ref MemoryMarshal.GetArrayDataReference(canvas));
         ref float colours = ref MemoryMarshal.GetArrayDataReference(brush.BlockColours);
         ref float weights = ref MemoryMarshal.GetArrayDataReference(brush.BlockWeights);
         var changes = Vector256<int>.Zero;
         int edgeChanges = 0;
 
-        for (int j = firstRow; j < endRow; j++)
+        for (int j = Math.Max(0, -y); j < Math.Min(brush.Height, height - y); j++)
         {
-            int row = width * (y + j);
-            for (int block = 0; block < brush.BlocksPerRow; block++)
+            var (firstColumn, blocks, offset) = brush.BlendRows[j];
+            int left = x + firstColumn;
+            // Blocks wholly inside the canvas's columns go eight pixels at a time; those across an edge pixel by pixel.
+            int firstInside = Math.Min(blocks, left >= 0 ? 0 : (block - 1 - left) / block);
+            int endInside = Math.Clamp((width - left) / block, firstInside, blocks);
+            int row = width * (y + j) + left;
+            for (int k = 0; k < firstInside; k++)
             {
-                int left = x + block * BrushKernel.BlockWidth;
-                if (left >= width)
-                {
-                    break;
-                }
+                edgeChanges += EdgeBlock(canvas, width, x, y, j, firstColumn + k * block, brush);
+            }
 
-                if (left + BrushKernel.BlockWidth <= 0)
-                {
-                    continue;
-                }
+            for (int k = firstInside; k < endInside; k++)
+            {
+                int lanes = offset + k * BrushKernel.BlockFloats;
+                changes += Block(ref Unsafe.Add(ref canvasBytes, 4 * (row + k * block)), ref Unsafe.Add(ref colours, lanes), ref Unsafe.Add(ref weights, lanes));
+            }
 
-                int lanes = (j * brush.BlocksPerRow + block) * BrushKernel.BlockFloats;
-                if (left >= 0 && left + BrushKernel.BlockWidth <= width)
-                {
-                    changes += Block(ref Unsafe.Add(ref canvasBytes, 4 * (row + left)), ref Unsafe.Add(ref colours, lanes), ref Unsafe.Add(ref weights, lanes));
-                }
-                else
-                {
-                    edgeChanges += EdgeBlock(canvas, width, x, y, j, block, brush);
-                }
+            for (int k = endInside; k < blocks; k++)
+            {
+                edgeChanges += EdgeBlock(canvas, width, x, y, j, firstColumn + k * block, brush);
             }
         }
 
@@ -101,13 +98,11 @@ internal static class StampBlend
         return Avx.ConvertToVector256Int32WithTruncation(blended);
     }
 
-    // A block that crosses the left or right canvas edge: its brush pixels that land inside, one by one.
-    private static int EdgeBlock(Color32[] canvas, int width, int x, int y, int j, int block, BrushKernel brush)
+    // A block across the left or right canvas edge: its brush pixels that land inside, one by one.
+    private static int EdgeBlock(Color32[] canvas, int width, int x, int y, int j, int firstColumn, BrushKernel brush)
     {
         int changes = 0;
-        int first = block * BrushKernel.BlockWidth;
-        int end = Math.Min(brush.Width, first + BrushKernel.BlockWidth);
-        for (int i = first; i < end; i++)
+        for (int i = firstColumn; i < Math.Min(brush.Width, firstColumn + BrushKernel.BlockWidth); i++)
         {
             int cx = x + i;
             if (cx < 0 || cx >= width)
