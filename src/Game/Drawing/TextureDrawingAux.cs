@@ -117,7 +117,7 @@ public sealed class TextureDrawingAux
         int radius = Scale * diameter;
         if (radius >= 0)
         {
-            // The step is π/(4r): about eight points per pixel of radius. Radius 0 plots the centre once.
+            // Steps of π/(4r) plot 8r points around; radius 0 plots the centre once (the step is then infinite).
             float step = MathF.PI / (4 * diameter * Scale);
             for (float a = 0f; a <= 2f * MathF.PI; a += step)
             {
