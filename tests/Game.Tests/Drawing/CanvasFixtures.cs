@@ -33,9 +33,9 @@ internal static class CanvasFixtures
         return brush;
     }
 
-    public static TextureDrawingAux TransparentCanvas(int width, int height, bool eraser = false)
+    public static TextureDrawingAux TransparentCanvas(int width, int height)
     {
-        var canvas = new TextureDrawingAux(width, height, 1, () => eraser);
+        var canvas = new TextureDrawingAux(width, height, 1, () => false);
         canvas.Clear(Color.Clear);
         return canvas;
     }
