@@ -189,7 +189,32 @@ public sealed class TextureDrawingAux
     }
 
     // Replaced by the gameplay controller's eraser flag once that exists.
-    private static bool ReadEraserFlag() => false;
+    /// <summary>Encodes the texture as PNG and writes it as the drawing image file of that world, level and name, creating the level folder.</summary>
+    public void SaveToFile(int world, int level, string file_name) =>
+        DrawingImageFile.Save(DataFolder, texture, world, level, file_name);
+
+    /// <summary>Encodes the texture as PNG and writes it to the data folder + "/" + <paramref name="file"/> (which must stay inside it).</summary>
+    public void SaveToFile(string file) => DataFolder.WriteAllBytesAtomic("/" + file, texture.EncodeToPng());
+
+    /// <summary>
+    /// Shows the drawing image file of that world, level and name in <paramref name="img"/> at its native size, as a sprite
+    /// over the whole decoded image with its pivot at the centre. The canvas itself is not changed. When the file cannot be
+    /// read or decoded the error reaches the caller and <paramref name="img"/> is left as it was.
+    /// </summary>
+    public void LoadTextureInToImage(int world, int level, string file_name, Image img)
+    {
+        var bytes = DataFolder.ReadAllBytes(DrawingImageFile.PathOf(world, level, file_name));
+        var loaded = new Texture2D(100, 100, file_name);
+        loaded.LoadImage(bytes);
+        img.Sprite = Sprite.Create(loaded);
+        img.SetNativeSize();
+    }
+
+    private static DataFolder DataFolder =>
+        GameEngine.Current?.DataFolder ?? throw new InvalidOperationException("No engine is running, so there is no data folder.");
+
+    // The controller's eraser flag, read once per operation; no controller means no eraser.
+    private static bool ReadEraserFlag() => GameManager.Instance?.IsModeEarse ?? false;
 
     private static float UnsignedAngleDegrees(Vector2 from, Vector2 to)
     {

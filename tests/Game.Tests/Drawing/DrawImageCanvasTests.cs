@@ -1,0 +1,199 @@
+using System.Numerics;
+using DoodlePals.Engine;
+using ObserverPattern;
+
+namespace DoodlePals.Game.Tests.Drawing;
+
+public sealed class DrawImageCanvasTests : IDisposable
+{
+    private const string PencilSound = "Sound \"sound_PencilDraw\" requested (pausable)";
+    private static readonly Color32 Unpainted = new(1, 1, 1, 0);
+
+    private readonly DrawingScene _scene = new(frameSeconds: 0.1);
+
+    public void Dispose() => _scene.Dispose();
+
+    private ScriptedInput Input => _scene.Host.Input;
+
+    [Fact]
+    public void A_tap_at_the_centre_stamps_the_brush_centred_plays_the_pencil_once_and_the_release_announces_the_stroke()
+    {
+        var announced = 0;
+        EventDispatcher.Instance.RegisterListener(EventID.CheckFinishDrawingBodyPart, _ => announced++);
+
+        Input.Press(DrawingScene.ScreenCentre);
+        _scene.Host.Step();
+
+        var pen = DrawingScene.PenColour(0);
+        Assert.Equal(pen, _scene.Canvas.GetPixel32(134, 134));
+        Assert.Equal(pen, _scene.Canvas.GetPixel32(166, 166));
+        Assert.Equal(Unpainted, _scene.Canvas.GetPixel32(133, 134));
+        Assert.Equal(Unpainted, _scene.Canvas.GetPixel32(167, 166));
+        Assert.Equal(33 * 33, _scene.ColouredPixels());
+        Assert.Equal(Vector2.Zero, _scene.GameManager.PositionBrush);
+        Assert.Equal(1, _scene.LogCount(PencilSound));
+
+        Input.Release();
+        _scene.Host.Step();
+        Assert.Equal(1, announced);
+        Assert.Equal(1, _scene.LogCount("Pausable sounds stopped"));
+    }
+
+    [Fact]
+    public void Two_drags_in_one_frame_make_one_stroke_from_the_second()
+    {
+        // Two fingers on the surface move in the same frame: the second drag replaces the first's segment.
+        Input.Press(DrawingScene.ScreenCentre + new Vector2(-80, 60), pointerId: 1);
+        Input.Press(DrawingScene.ScreenCentre + new Vector2(-80, -60), pointerId: 2);
+        _scene.Host.Step();
+        var afterPresses = _scene.Canvas.GetPixels32();
+
+        Input.Move(DrawingScene.ScreenCentre + new Vector2(80, 60), pointerId: 1);
+        Input.Move(DrawingScene.ScreenCentre + new Vector2(80, -60), pointerId: 2);
+        _scene.Host.Step();
+
+        var changed = ChangedPixels(afterPresses, _scene.Canvas.GetPixels32());
+        Assert.NotEmpty(changed);
+        Assert.All(changed, p => Assert.True(p.Y < 150, $"pixel {p} belongs to the first finger's segment"));
+    }
+
+    [Fact]
+    public void A_zero_length_segment_stamps_nothing_but_counts_toward_the_pencil_sound()
+    {
+        Input.Press(DrawingScene.ScreenCentre);
+        _scene.Host.Step();
+        var stamped = _scene.ColouredPixels();
+
+        // Sub-pixel wiggles: each drag's two ends round to the same stamp origin.
+        for (var i = 0; i < 13; i++)
+        {
+            Input.Move(DrawingScene.ScreenCentre + new Vector2(i % 2 == 0 ? 0.001f : 0f, 0));
+        }
+
+        _scene.Host.Step(13);
+
+        Assert.Equal(stamped, _scene.ColouredPixels());
+        Assert.Equal(2, _scene.LogCount(PencilSound));
+    }
+
+    [Fact]
+    public void The_pencil_sound_counts_drag_time_across_strokes()
+    {
+        Stroke(frames: 10);
+        Assert.Equal(1, _scene.LogCount(PencilSound));
+
+        Input.Press(DrawingScene.ScreenCentre);
+        _scene.Host.Step();
+        Assert.Equal(2, _scene.LogCount(PencilSound));
+
+        for (var i = 1; i <= 3; i++)
+        {
+            Input.Move(DrawingScene.ScreenCentre + new Vector2(4 * i, 0));
+        }
+
+        _scene.Host.Step(2);
+        Assert.Equal(2, _scene.LogCount(PencilSound));
+        _scene.Host.Step();
+        Assert.Equal(3, _scene.LogCount(PencilSound));
+    }
+
+    [Fact]
+    public void A_segment_pending_while_drawing_is_switched_off_is_drawn_on_the_first_frame_it_is_back_on()
+    {
+        Input.Press(DrawingScene.ScreenCentre + new Vector2(-100, 0));
+        _scene.Host.Step();
+        var before = _scene.ColouredPixels();
+
+        // The drag is taken in the input phase; drawing goes off before the surface's update of the same frame.
+        new SceneObject("switch").AddComponent<SwitchOffOnce>(s => s.Surface = _scene.Surface);
+        Input.Move(DrawingScene.ScreenCentre + new Vector2(100, 0));
+        _scene.Host.Step();
+        Assert.Equal(before, _scene.ColouredPixels());
+
+        _scene.Surface.isEnableDrawing = true;
+        _scene.Host.Step();
+        Assert.True(_scene.ColouredPixels() > before + 33 * 150);
+    }
+
+    [Fact]
+    public void A_drag_while_drawing_is_off_is_logged_and_ignored_and_a_press_is_silently_ignored()
+    {
+        _scene.Surface.isEnableDrawing = false;
+
+        Input.Press(DrawingScene.ScreenCentre);
+        Input.Move(DrawingScene.ScreenCentre + new Vector2(50, 0));
+        Input.Release();
+        _scene.Host.Step(3);
+
+        Assert.Equal(0, _scene.ColouredPixels());
+        Assert.Equal(1, _scene.Host.LogCapture.Count(LogLevel.Error, "Ve ra ngoai cmnr"));
+        Assert.Equal(0, _scene.LogCount(PencilSound));
+        Assert.Equal(0, _scene.LogCount("Pausable sounds stopped"));
+    }
+
+    [Fact]
+    public void Until_the_hand_tutorial_is_over_the_surface_ignores_strokes_but_a_release_still_announces()
+    {
+        var announced = 0;
+        EventDispatcher.Instance.RegisterListener(EventID.CheckFinishDrawingBodyPart, _ => announced++);
+        _scene.Sequencer.IsFinishHandTutorial = false;
+
+        Stroke(frames: 3);
+
+        Assert.Equal(0, _scene.ColouredPixels());
+        Assert.Equal(1, announced);
+    }
+
+    [Theory]
+    [InlineData(56, false)]
+    [InlineData(57, false)]
+    [InlineData(60, true)]
+    public void The_part_counts_as_done_at_its_threshold_of_the_whole_rectangle(int rows, bool done)
+    {
+        // 300 × 57 rows is 19 % of the canvas, 300 × 60 is 20 %.
+        _scene.Surface.textureDrawingAux!.DrawRectangle(0, 0, 300, rows, new Color32(200, 0, 0, 255), false);
+        Assert.Equal(done, _scene.Surface.IsFillDrawBodyPart());
+    }
+
+    [Theory]
+    [InlineData(0, 5)]
+    [InlineData(150, 100)]
+    [InlineData(35, 35)]
+    public void An_authored_threshold_outside_5_to_100_is_clamped_with_a_warning(int authored, int used)
+    {
+        var surfaceObject = SceneObject.CreateUi("Tail Surface", _scene.Layer.SceneObject);
+        surfaceObject.AddComponent<Image>();
+        var surface = surfaceObject.AddComponent<DrawImageCanvas>(s => s.DrawPercent = authored);
+
+        Assert.Equal(used, surface.DrawPercent);
+        Assert.Equal(authored != used, _scene.Host.LogCapture.Warnings.Any(w => w.Message.Contains("DrawPercent", StringComparison.Ordinal)));
+    }
+
+    private void Stroke(int frames)
+    {
+        Input.Press(DrawingScene.ScreenCentre + new Vector2(-100, 0));
+        for (var i = 1; i <= frames; i++)
+        {
+            Input.Move(DrawingScene.ScreenCentre + new Vector2(-100 + 10 * i, 0));
+        }
+
+        Input.Release();
+        _scene.Host.Step(frames + 2);
+    }
+
+    private static List<(int X, int Y)> ChangedPixels(Color32[] before, Color32[] after) =>
+        Enumerable.Range(0, before.Length).Where(i => before[i] != after[i]).Select(i => (i % 300, i / 300)).ToList();
+
+    /// <summary>Switches a surface's drawing off in its first update, before the surface's own update.</summary>
+    [ExecutionOrder(-100)]
+    public sealed class SwitchOffOnce : Component
+    {
+        public DrawImageCanvas? Surface { get; set; }
+
+        protected override void Update()
+        {
+            Surface!.isEnableDrawing = false;
+            SceneObject.Destroy();
+        }
+    }
+}
