@@ -35,9 +35,9 @@ public class DrawingFrameBenchmarks
     [Benchmark(Description = "frame with a 150 px stroke")]
     public void DrawingFrame()
     {
-        // 150 canvas pixels are about 78 screen pixels at this distance; zig-zag within ±4 steps of the centre.
+        // 150 canvas pixels are about 70 screen pixels at this distance; zig-zag within ±4 steps of the centre.
         var x = (_step++ % 8) switch { < 4 and var i => i, var i => 8 - i };
-        _scene.Host.Input.Move(DrawingScene.ScreenCentre + new Vector2(78f * (x - 2), 10f * (x - 2)));
+        _scene.Host.Input.Move(DrawingScene.ScreenCentre + new Vector2(70f * (x - 2), 10f * (x - 2)));
         _scene.Host.Step();
     }
 

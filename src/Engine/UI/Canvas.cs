@@ -31,8 +31,7 @@ public sealed class Canvas : Component
     public static Canvas CreateWorldSpace(string name, SceneObject? parent = null)
     {
         var sceneObject = SceneObject.CreateUi(name, parent);
-        var canvas = sceneObject.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.WorldSpace;
+        var canvas = sceneObject.AddComponent<Canvas>(c => c.RenderMode = RenderMode.WorldSpace);
         sceneObject.Transform.LocalScale = new Vector3(0.01f);
         return canvas;
     }
@@ -75,6 +74,11 @@ public sealed class Canvas : Component
 
     public static IEnumerable<Canvas> WorldSpaceCanvases(GameEngine engine) =>
         RootCanvases(engine).Where(c => c.RenderMode == RenderMode.WorldSpace);
+
+    // Laid out as soon as it exists and again every frame, so its rectangles are right whenever game code reads them.
+    protected override void Awake() => FitScreen(Engine.Renderer.ScreenSize);
+
+    protected override void LateUpdate() => FitScreen(Engine.Renderer.ScreenSize);
 
     // Canvases with no canvas above them, in hierarchy order.
     private static IEnumerable<Canvas> RootCanvases(GameEngine engine) =>

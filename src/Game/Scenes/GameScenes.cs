@@ -6,11 +6,12 @@ public static class GameScenes
     public const string MainMenu = "MainMenu";
     public const string GamePlay = "GamePlay";
 
-    /// <summary>The scene a run starts in.</summary>
-    public const string First = MainMenu;
+    /// <summary>The scene a run starts in: drawing practice, until the menu has worlds and levels to offer.</summary>
+    public const string First = DrawingPracticeScene.Name;
 
     public static void Register(GameEngine engine)
     {
         engine.Scenes.Register(MainMenu, MainMenuScene.Build);
+        engine.Scenes.Register(DrawingPracticeScene.Name, DrawingPracticeScene.Build);
     }
 }
