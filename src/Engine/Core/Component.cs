@@ -25,6 +25,8 @@ public abstract class Component : ILogContext
 {
     private readonly List<Routine> _routines = [];
     private SceneObject? _sceneObject;
+    private Action? _update;
+    private Action? _lateUpdate;
     private bool _enabled = true;
 
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
@@ -192,9 +194,10 @@ public abstract class Component : ILogContext
         Run(Start, nameof(Start));
     }
 
-    internal void RunUpdate() => Run(Update, nameof(Update));
+    // The per-frame steps keep their delegates, so a frame allocates nothing per component.
+    internal void RunUpdate() => Run(_update ??= Update, nameof(Update));
 
-    internal void RunLateUpdate() => Run(LateUpdate, nameof(LateUpdate));
+    internal void RunLateUpdate() => Run(_lateUpdate ??= LateUpdate, nameof(LateUpdate));
 
     /// <summary>Steps every routine that is due this frame, in the order they were started.</summary>
     internal void StepRoutines()

@@ -13,6 +13,7 @@ public sealed class GameLoop
     private readonly List<SceneObject> _objectsToDestroy = [];
     private readonly List<Component> _componentsToDestroy = [];
     private readonly Dictionary<FramePhase, List<IFrameSystem>> _systems = [];
+    private Component[] _snapshot = [];
     private long _nextSequence;
 
     internal GameLoop(GameEngine engine) => _engine = engine;
@@ -124,10 +125,20 @@ public sealed class GameLoop
         while (startedAny);
     }
 
+    // Visits the components as they were when the phase began; one buffer serves every phase, since phases never nest.
     private void ForEachActive(Action<Component> step)
     {
-        foreach (var component in _components.ToArray())
+        var count = _components.Count;
+        if (_snapshot.Length < count)
         {
+            _snapshot = new Component[Math.Max(count, 2 * _snapshot.Length)];
+        }
+
+        _components.CopyTo(_snapshot);
+        for (var i = 0; i < count; i++)
+        {
+            var component = _snapshot[i];
+            _snapshot[i] = null!;
             if (component.IsStarted && component.IsActiveAndEnabled)
             {
                 step(component);
