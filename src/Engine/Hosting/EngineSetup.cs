@@ -12,6 +12,9 @@ public sealed class EngineSetup
 
     public required IInputSource Input { get; init; }
 
+    /// <summary>The sound output; by default a <see cref="HeadlessAudioDevice"/>, which keeps time and plays nothing.</summary>
+    public IAudioDevice? AudioDevice { get; init; }
+
     /// <summary>The log to write to; the host adds its sinks.</summary>
     public Log Log { get; init; } = new();
 

@@ -34,6 +34,10 @@ public sealed class GameEngine : IDisposable
         Resources = new Resources(setup.ContentRoot, Log);
         Resources.RegisterLoader(".png", (bytes, path) => LoadTexture(bytes, path));
         Resources.RegisterLoader(".ttf", (bytes, path) => new Font(path, bytes));
+        Resources.RegisterLoader(".ogg", OggVorbisDecoder.Load);
+        Resources.RegisterLoader(".wav", WavDecoder.Load);
+        Audio = new AudioSystem(setup.AudioDevice ?? new HeadlessAudioDevice(), Log);
+        Loop.AddSystem(FramePhase.Audio, Audio);
         SystemMemorySizeMb = setup.SystemMemorySizeMb ?? GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024);
         _ownsSettings = setup.Settings is null;
         Settings = setup.Settings ?? new SqliteSettingsStore(DataFolder.ResolveInside(SettingsFileName), Log);
@@ -60,6 +64,9 @@ public sealed class GameEngine : IDisposable
     public TweenSystem Tweens { get; }
 
     public Resources Resources { get; }
+
+    /// <summary>The playing audio sources, the global audio pause and the platform's audio device.</summary>
+    public AudioSystem Audio { get; }
 
     public DataFolder DataFolder { get; }
 

@@ -8,6 +8,7 @@ internal static class GameStatics
     {
         Common.ResetForNewRun();
         GameData.ResetForNewRun();
+        SoundManager.ResetForNewRun();
         GameManager.CurrentTexBrush = null;
     }
 }

@@ -6,10 +6,11 @@ namespace DoodlePals.Game.Tests.Drawing;
 
 public sealed class DrawImageCanvasTests : IDisposable
 {
-    private const string PencilSound = "Sound \"sound_PencilDraw\" requested (pausable)";
+    private const string PencilSound = "sound_PencilDraw";
     private static readonly Color32 Unpainted = new(1, 1, 1, 0);
 
-    private readonly DrawingScene _scene = new(frameSeconds: 0.1);
+    // The pencil sound comes from the sound tests' small clips; it starts playing the frame after it is asked for.
+    private readonly DrawingScene _scene = new(frameSeconds: 0.1, contentRoot: Audio.SoundManagerTestBase.ContentRoot);
 
     public void Dispose() => _scene.Dispose();
 
@@ -31,12 +32,15 @@ public sealed class DrawImageCanvasTests : IDisposable
         Assert.Equal(Unpainted, _scene.Canvas.GetPixel32(167, 166));
         Assert.Equal(33 * 33, _scene.ColouredPixels());
         Assert.Equal(Vector2.Zero, _scene.GameManager.PositionBrush);
-        Assert.Equal(1, _scene.LogCount(PencilSound));
+
+        _scene.Host.Step();
+        Assert.Equal(1, _scene.TimesPlayed(PencilSound));
+        Assert.True(_scene.IsPlaying(PencilSound));
 
         Input.Release();
         _scene.Host.Step();
         Assert.Equal(1, announced);
-        Assert.Equal(1, _scene.LogCount("Pausable sounds stopped"));
+        Assert.False(_scene.IsPlaying(PencilSound));
     }
 
     [Fact]
@@ -70,31 +74,32 @@ public sealed class DrawImageCanvasTests : IDisposable
             Input.Move(DrawingScene.ScreenCentre + new Vector2(i % 2 == 0 ? 0.001f : 0f, 0));
         }
 
-        _scene.Host.Step(13);
+        _scene.Host.Step(14);
 
         Assert.Equal(stamped, _scene.ColouredPixels());
-        Assert.Equal(2, _scene.LogCount(PencilSound));
+        Assert.Equal(2, _scene.TimesPlayed(PencilSound));
     }
 
     [Fact]
     public void The_pencil_sound_counts_drag_time_across_strokes()
     {
         Stroke(frames: 10);
-        Assert.Equal(1, _scene.LogCount(PencilSound));
+        Assert.Equal(1, _scene.TimesPlayed(PencilSound));
 
         Input.Press(DrawingScene.ScreenCentre);
-        _scene.Host.Step();
-        Assert.Equal(2, _scene.LogCount(PencilSound));
+        _scene.Host.Step(2);
+        Assert.Equal(2, _scene.TimesPlayed(PencilSound));
 
         for (var i = 1; i <= 3; i++)
         {
             Input.Move(DrawingScene.ScreenCentre + new Vector2(4 * i, 0));
         }
 
-        _scene.Host.Step(2);
-        Assert.Equal(2, _scene.LogCount(PencilSound));
-        _scene.Host.Step();
-        Assert.Equal(3, _scene.LogCount(PencilSound));
+        // Drag frames of 0.1 s: the third brings the count from 1.0 s to 1.3 s; the sound is heard a frame later.
+        _scene.Host.Step(3);
+        Assert.Equal(2, _scene.TimesPlayed(PencilSound));
+        _scene.Host.Step(1);
+        Assert.Equal(3, _scene.TimesPlayed(PencilSound));
     }
 
     [Fact]
@@ -127,8 +132,7 @@ public sealed class DrawImageCanvasTests : IDisposable
 
         Assert.Equal(0, _scene.ColouredPixels());
         Assert.Equal(1, _scene.Host.LogCapture.Count(LogLevel.Error, "Ve ra ngoai cmnr"));
-        Assert.Equal(0, _scene.LogCount(PencilSound));
-        Assert.Equal(0, _scene.LogCount("Pausable sounds stopped"));
+        Assert.Equal(0, _scene.TimesPlayed(PencilSound));
     }
 
     [Fact]

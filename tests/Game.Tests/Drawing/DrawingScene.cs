@@ -13,10 +13,10 @@ public sealed class DrawingScene : IDisposable
 {
     public static readonly Vector2 ScreenCentre = new(960, 540);
 
-    public DrawingScene(double frameSeconds = 1.0 / 60.0, string? dataFolder = null, int surfaceSize = 300)
+    public DrawingScene(double frameSeconds = 1.0 / 60.0, string? dataFolder = null, int surfaceSize = 300, string? contentRoot = null)
     {
         GameStatics.ResetForNewRun();
-        Host = new HeadlessHost(new HeadlessOptions { FixedDeltaTime = frameSeconds, DataFolder = dataFolder });
+        Host = new HeadlessHost(new HeadlessOptions { FixedDeltaTime = frameSeconds, DataFolder = dataFolder, ContentRoot = contentRoot });
 
         var cameraObject = new SceneObject("Main Camera");
         cameraObject.Transform.LocalPosition = new Vector3(0, 0, -10);
@@ -99,6 +99,12 @@ public sealed class DrawingScene : IDisposable
     public int ColouredPixels() => Canvas.Pixels.Count(p => p.A != 0);
 
     public int LogCount(string message) => Host.LogCapture.Entries.Count(e => e.Message == message);
+
+    /// <summary>How many times a clip has started playing.</summary>
+    public int TimesPlayed(string clip) => ((HeadlessAudioDevice)Host.Engine.Audio.Device).StartedClips.Count(c => c == clip);
+
+    /// <summary>Whether a clip is playing now.</summary>
+    public bool IsPlaying(string clip) => ((HeadlessAudioDevice)Host.Engine.Audio.Device).Voices.Any(v => v.Clip.Name == clip);
 
     public void Dispose() => Host.Dispose();
 }
