@@ -39,8 +39,8 @@ public static class SkeletonJson
         }
         catch (NotSupportedException exception)
         {
-            // The serializer says this when an attachment has no "type" to say which kind it is.
-            throw new SkeletonDataException(fileName, "$", WithoutLocation(exception.Message) + " (does every attachment have a \"type\"?)", exception);
+            // The serializer says this when an attachment has no "type" to say which kind it is; its path is only in the message.
+            throw new SkeletonDataException(fileName, PathIn(exception.Message), "an attachment needs a \"type\": region, mesh, point or boundingBox", exception);
         }
 
         if (file is null)
@@ -68,5 +68,19 @@ public static class SkeletonJson
     {
         var at = message.IndexOf(" Path:", StringComparison.Ordinal);
         return at >= 0 ? message[..at] : message;
+    }
+
+    private static string PathIn(string message)
+    {
+        const string marker = " Path: ";
+        var start = message.IndexOf(marker, StringComparison.Ordinal);
+        if (start < 0)
+        {
+            return "$";
+        }
+
+        start += marker.Length;
+        var end = message.IndexOf(" |", start, StringComparison.Ordinal);
+        return end < 0 ? message[start..].TrimEnd('.') : message[start..end];
     }
 }
