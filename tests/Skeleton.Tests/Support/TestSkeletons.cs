@@ -7,7 +7,7 @@ public static class TestSkeletons
 {
     public static string FixturesFolder => Path.Combine(AppContext.BaseDirectory, "Fixtures");
 
-    /// <summary>Reads inline JSON; an image named "name_WxH" is a W×H texture of one opaque colour, any other name is missing.</summary>
+    /// <summary>Reads inline JSON; an image named "name_WxH" is a W×H texture of one half-transparent colour, any other name is missing.</summary>
     public static SkeletonData Read(string json, string fileName = "test.json") => SkeletonJson.Read(json, fileName, SizedImage);
 
     /// <summary>A headless engine whose packaged resources are the fixtures.</summary>
@@ -25,5 +25,5 @@ public static class TestSkeletons
     }
 
     private static Texture2D? SizedImage(string name) =>
-        name.Contains('_') ? SizedImage(name, new Color32(200, 100, 50, 255)) : null;
+        name.Contains('_') ? SizedImage(name, new Color32(200, 100, 50, 200)) : null;
 }
