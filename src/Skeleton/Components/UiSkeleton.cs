@@ -36,6 +36,7 @@ public sealed class UiSkeleton : MeshGraphic, IAnimated
     /// <summary>One animation step now (see <see cref="WorldSkeleton.Animate"/>).</summary>
     public void Animate(float deltaTime) => _player?.Animate(deltaTime, poseApplied: null);
 
+    /// <summary>The meshes of the pose as it is now, in slot order. The mesh objects are reused by the next call.</summary>
     public override void CollectMeshes(List<DrawMesh> meshes) => _player?.CollectMeshes(meshes, CanvasUnitsPerUnit, DrawnColor, OverrideTexture);
 
     protected override void OnEnable() => Engine.Animation.Add(this);

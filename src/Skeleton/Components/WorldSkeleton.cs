@@ -42,6 +42,7 @@ public sealed class WorldSkeleton : Component, IMeshDrawable, IAnimated
     /// </summary>
     public void Animate(float deltaTime) => _player?.Animate(deltaTime, PoseApplied);
 
+    /// <summary>The meshes of the pose as it is now, in slot order. The mesh objects are reused by the next call.</summary>
     public void CollectMeshes(List<DrawMesh> meshes) => _player?.CollectMeshes(meshes, 1f, Color.White, overrideTexture: null);
 
     protected override void OnEnable() => Engine.Animation.Add(this);

@@ -6,6 +6,9 @@ namespace DoodlePals.Skeleton;
 /// </summary>
 public sealed class SkeletonData
 {
+    /// <summary>The name of the skin that lookups fall back to.</summary>
+    public const string DefaultSkinName = "default";
+
     private readonly Dictionary<string, BoneData> _bones;
     private readonly Dictionary<string, SlotData> _slots;
     private readonly Dictionary<string, Skin> _skins;
@@ -35,9 +38,6 @@ public sealed class SkeletonData
             skin.MakeReadOnly();
         }
     }
-
-    /// <summary>The name of the skin that lookups fall back to.</summary>
-    public const string DefaultSkinName = "default";
 
     /// <summary>The file it was loaded from, for messages.</summary>
     public string Name { get; }

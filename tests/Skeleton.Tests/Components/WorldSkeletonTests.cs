@@ -111,6 +111,23 @@ public sealed class WorldSkeletonTests : IDisposable
     }
 
     [Fact]
+    public void Points_and_bounding_boxes_ride_their_bones_and_draw_nothing()
+    {
+        _character.AnimationState.SetAnimation(0, "idle", loop: true);
+        _host.Step(20);
+        var skeleton = _character.Skeleton;
+
+        var eye = (PointAttachment)skeleton.FindSlot("eye")!.Attachment!;
+        var hitbox = (BoundingBoxAttachment)skeleton.FindSlot("hitbox")!.Attachment!;
+
+        Assert.Equal(skeleton.FindBone("eye")!.WorldPosition, eye.WorldPosition(skeleton.FindBone("eye")!));
+        var torso = skeleton.FindBone("torso")!;
+        Assert.Equal(torso.LocalToWorld(new Vector2(0.4f, 0.9f)), hitbox.WorldVertices(torso)[2]);
+        Assert.DoesNotContain(Meshes(), m => m.Texture is null);
+        Assert.Equal(6, Meshes().Count);
+    }
+
+    [Fact]
     public void Without_data_it_draws_and_animates_nothing_and_says_so_when_its_skeleton_is_asked_for()
     {
         var empty = new SceneObject(_host.Engine, "Empty").AddComponent<WorldSkeleton>();
