@@ -16,10 +16,7 @@ internal sealed class Keyframes
         _values = values;
         _curves = curves;
         Stride = values.Length / times.Length;
-        Count = times.Length;
     }
-
-    public int Count { get; }
 
     public int Stride { get; }
 
