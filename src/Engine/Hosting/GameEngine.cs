@@ -31,6 +31,8 @@ public sealed class GameEngine : IDisposable
         Loop.AddSystem(FramePhase.Input, EventSystem);
         Tweens = new TweenSystem();
         Loop.AddSystem(FramePhase.Tweens, Tweens);
+        Animation = new AnimationSystem();
+        Loop.AddSystem(FramePhase.Animation, Animation);
         Resources = new Resources(setup.ContentRoot, Log);
         Resources.RegisterLoader(".png", (bytes, path) => LoadTexture(bytes, path));
         Resources.RegisterLoader(".ttf", (bytes, path) => new Font(path, bytes));
@@ -62,6 +64,9 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>The running tweens, stepped in the tween phase of every frame.</summary>
     public TweenSystem Tweens { get; }
+
+    /// <summary>The animated components (skeletons), stepped in the animation phase of every frame.</summary>
+    public AnimationSystem Animation { get; }
 
     public Resources Resources { get; }
 

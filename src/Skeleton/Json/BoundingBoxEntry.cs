@@ -1,0 +1,6 @@
+namespace DoodlePals.Skeleton;
+
+internal sealed class BoundingBoxEntry : AttachmentEntry
+{
+    public required List<PositionEntry> Vertices { get; init; }
+}

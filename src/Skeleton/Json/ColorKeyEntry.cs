@@ -1,0 +1,6 @@
+namespace DoodlePals.Skeleton;
+
+internal sealed class ColorKeyEntry : KeyEntry
+{
+    public required string Color { get; init; }
+}

@@ -1,0 +1,86 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using DoodlePals.Engine;
+
+namespace DoodlePals.Skeleton;
+
+/// <summary>
+/// Reads our skeleton files (the format is described in the project's README). Every problem is reported as a
+/// <see cref="SkeletonDataException"/> naming the file and the JSON path; nothing half-loaded is ever returned.
+/// </summary>
+public static class SkeletonJson
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
+        AllowOutOfOrderMetadataProperties = true,
+        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false) },
+    };
+
+    /// <summary>
+    /// Reads a skeleton from JSON text. <paramref name="loadImage"/> is asked once for every image path the file names,
+    /// exactly as written, and returns null when there is no such image.
+    /// </summary>
+    /// <exception cref="SkeletonDataException">The text is not a valid skeleton file, or an image is missing.</exception>
+    public static SkeletonData Read(string json, string fileName, Func<string, Texture2D?> loadImage)
+    {
+        SkeletonFile? file;
+        try
+        {
+            file = JsonSerializer.Deserialize<SkeletonFile>(json, Options);
+        }
+        catch (JsonException exception)
+        {
+            var line = exception.LineNumber is { } number ? $" (line {number + 1})" : "";
+            throw new SkeletonDataException(fileName, exception.Path ?? "$", WithoutLocation(exception.Message) + line, exception);
+        }
+        catch (NotSupportedException exception)
+        {
+            // The serializer says this when an attachment has no "type" to say which kind it is; its path is only in the message.
+            throw new SkeletonDataException(fileName, PathIn(exception.Message), "an attachment needs a \"type\": region, mesh, point or boundingBox", exception);
+        }
+
+        if (file is null)
+        {
+            throw new SkeletonDataException(fileName, "$", "the file holds null, not a skeleton");
+        }
+
+        return SkeletonDataBuilder.Build(file, new ReadContext(fileName, file.PixelsPerUnit, loadImage));
+    }
+
+    /// <summary>
+    /// Loads a skeleton from the packaged resources: the JSON file at <paramref name="path"/> (without extension), its
+    /// images from the resource paths the file names, taken relative to the file's folder.
+    /// </summary>
+    /// <exception cref="SkeletonDataException">The file is missing or invalid, or an image is missing.</exception>
+    public static SkeletonData Load(Resources resources, string path)
+    {
+        var json = resources.Load<string>(path) ?? throw new SkeletonDataException(path, "$", "the skeleton file was not found");
+        var folder = path.LastIndexOf('/') is var slash and >= 0 ? path[..(slash + 1)] : "";
+        return Read(json, path, image => resources.Load<Texture2D>(folder + image));
+    }
+
+    // The serializer's messages end with where the problem is, which our message already says.
+    private static string WithoutLocation(string message)
+    {
+        var at = message.IndexOf(" Path:", StringComparison.Ordinal);
+        return at >= 0 ? message[..at] : message;
+    }
+
+    private static string PathIn(string message)
+    {
+        const string marker = " Path: ";
+        var start = message.IndexOf(marker, StringComparison.Ordinal);
+        if (start < 0)
+        {
+            return "$";
+        }
+
+        start += marker.Length;
+        var end = message.IndexOf(" |", start, StringComparison.Ordinal);
+        return end < 0 ? message[start..].TrimEnd('.') : message[start..end];
+    }
+}
