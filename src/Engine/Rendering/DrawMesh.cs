@@ -2,8 +2,8 @@ namespace DoodlePals.Engine;
 
 /// <summary>
 /// Textured triangles to draw, in the local space of whatever produced them (the renderer applies its transform).
-/// With <see cref="PremultipliedAlpha"/> the texture's colours are already multiplied by their alpha and are blended
-/// as such; otherwise straight alpha.
+/// With <see cref="PremultipliedAlpha"/> the texture's colours are already multiplied by their alpha, and so are the
+/// vertex colours: the renderer blends them as they are and multiplies nothing again. Otherwise straight alpha.
 /// </summary>
 public sealed class DrawMesh
 {
