@@ -24,20 +24,28 @@ internal sealed class MeshPainter(GpuTextures textures, TriangleBatch batch, Log
             batch.SetBlend(BlendState.For(mesh.Blend, mesh.PremultipliedAlpha));
             TriangleBatch.Begin(texture);
             var count = mesh.Indices.Count / 3 * 3;
-            for (var i = 0; i < count; i++)
+            for (var i = 0; i < count; i += 3)
             {
-                var vertex = mesh.Vertices[mesh.Indices[i]];
-                var color = Multiply(vertex.Color, tint);
-                if (mesh.PremultipliedAlpha)
-                {
-                    color = new Color(color.R * color.A, color.G * color.A, color.B * color.A, color.A);
-                }
-
-                TriangleBatch.Vertex(Vector3.Transform(vertex.Position, localToWorld), vertex.Uv, color.ToColor32());
+                TriangleBatch.Triangle(
+                    Place(mesh, mesh.Indices[i], localToWorld, tint),
+                    Place(mesh, mesh.Indices[i + 1], localToWorld, tint),
+                    Place(mesh, mesh.Indices[i + 2], localToWorld, tint));
             }
 
             TriangleBatch.End();
         }
+    }
+
+    private static ScreenVertex Place(DrawMesh mesh, int index, Matrix4x4 localToWorld, Color tint)
+    {
+        var vertex = mesh.Vertices[index];
+        var color = Multiply(vertex.Color, tint);
+        if (mesh.PremultipliedAlpha)
+        {
+            color = new Color(color.R * color.A, color.G * color.A, color.B * color.A, color.A);
+        }
+
+        return new ScreenVertex(Vector3.Transform(vertex.Position, localToWorld), vertex.Uv, color.ToColor32());
     }
 
     public static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);

@@ -6,8 +6,9 @@ namespace DoodlePals.Desktop;
 
 /// <summary>
 /// Feeds textured, coloured triangles to raylib's batch, positions already in the space of the current pass.
-/// Blend changes go through raylib's custom blend factors (which flush the batch when they change); a texture change
-/// starts a new draw call inside the batch.
+/// Everything goes in raylib's quad mode, the one its batch keeps a texture for across draw calls (switching modes
+/// resets the texture): a triangle is a quad whose last corner repeats. Blend changes go through raylib's custom
+/// blend factors, which flush the batch when they change.
 /// </summary>
 internal sealed class TriangleBatch
 {
@@ -26,11 +27,11 @@ internal sealed class TriangleBatch
         _blend = blend;
     }
 
-    /// <summary>Starts triangles drawn with a texture (raylib's white texture for plain colour).</summary>
+    /// <summary>Starts shapes drawn with a texture (raylib's white texture for plain colour).</summary>
     public static void Begin(uint textureId)
     {
         Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
     }
 
     public static void End()
@@ -39,7 +40,15 @@ internal sealed class TriangleBatch
         Rlgl.SetTexture(0);
     }
 
-    public static void Vertex(Vector3 position, Vector2 uv, Color32 color)
+    public static void Triangle(in ScreenVertex a, in ScreenVertex b, in ScreenVertex c)
+    {
+        Vertex(a.Position, a.Uv, a.Color);
+        Vertex(b.Position, b.Uv, b.Color);
+        Vertex(c.Position, c.Uv, c.Color);
+        Vertex(c.Position, c.Uv, c.Color);
+    }
+
+    private static void Vertex(Vector3 position, Vector2 uv, Color32 color)
     {
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(uv.X, uv.Y);
@@ -52,8 +61,6 @@ internal sealed class TriangleBatch
         Vector2 bl = uvMin, tl = new(uvMin.X, uvMax.Y), tr = uvMax, br = new(uvMax.X, uvMin.Y);
         Vertex(corners[0], bl, color);
         Vertex(corners[1], tl, color);
-        Vertex(corners[2], tr, color);
-        Vertex(corners[0], bl, color);
         Vertex(corners[2], tr, color);
         Vertex(corners[3], br, color);
     }

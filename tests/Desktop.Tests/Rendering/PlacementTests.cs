@@ -27,7 +27,6 @@ public sealed class PlacementTests : WindowTest
         Box(overlay.SceneObject, Vector2.One, Vector2.Zero, new Vector2(150, 150), new Color(1, 1, 0, 1));
 
         var frame = Host.CaptureFrame();
-        File.WriteAllBytes("/tmp/placement.png", frame.EncodeToPng());
 
         Assert.Equal((1280, 720), (frame.Width, frame.Height));
         var red = PixelRegion.Of(frame, Red);
