@@ -30,11 +30,22 @@ internal sealed class GameWindow : IDisposable
     /// <summary>True once the player closed the window.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>F11, or Alt with Enter, pressed this frame.</summary>
-    public static bool FullscreenShortcutPressed() =>
-        Raylib.IsKeyPressed(KeyboardKey.F11)
-        || ((Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))
-            && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)));
+    /// <summary>
+    /// Whether F11, or Enter with Alt, was pressed since the last frame. Read from raylib's queue of key presses, which
+    /// (unlike the key states) keeps a tap that was released before the frame ended; this empties the queue.
+    /// </summary>
+    public static bool FullscreenShortcutPressed()
+    {
+        var altHeld = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var pressed = false;
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            altHeld |= key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
+            pressed |= key == KeyboardKey.F11 || (altHeld && key is KeyboardKey.Enter or KeyboardKey.KpEnter);
+        }
+
+        return pressed;
+    }
 
     /// <summary>Opens the window, hidden until <see cref="Show"/>.</summary>
     /// <exception cref="WindowUnavailableException">There is no display to open it on.</exception>
@@ -86,6 +97,13 @@ internal sealed class GameWindow : IDisposable
         if (_isOpen)
         {
             _isOpen = false;
+            // raylib keeps its window flags across CloseWindow, so a window left fullscreen would make the next one
+            // in this process start with a stale fullscreen flag.
+            if (IsFullscreen)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
             Raylib.CloseWindow();
         }
     }

@@ -46,6 +46,17 @@ public abstract class WindowTest : IDisposable
         Host = OpenHost(fullscreen);
     }
 
+    /// <summary>Runs frames until the condition holds (input from another process arrives a frame or two later).</summary>
+    protected void StepUntil(Func<bool> condition, string what)
+    {
+        for (var frame = 0; frame < 120 && !condition(); frame++)
+        {
+            Host.Step();
+        }
+
+        Assert.True(condition(), $"Not seen within 120 frames: {what}.");
+    }
+
     protected static Canvas Overlay(string name = "Overlay") => SceneObject.CreateUi(name).AddComponent<Canvas>();
 
     /// <summary>A plain image on a canvas, anchored and pivoted at <paramref name="anchor"/>.</summary>

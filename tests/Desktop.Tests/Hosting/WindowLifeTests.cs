@@ -1,0 +1,80 @@
+using DoodlePals.Desktop.Tests.Support;
+using DoodlePals.Engine;
+
+namespace DoodlePals.Desktop.Tests.Hosting;
+
+public sealed class WindowLifeTests : WindowTest
+{
+    [WindowFact(needsXdotool: true)]
+    public void Closing_the_window_ends_the_run_and_the_quit_step_and_each_destroy_run_once()
+    {
+        var probe = new SceneObject("Probe").AddComponent<DestroyProbe>();
+        var quits = 0;
+        Engine.ApplicationQuitting += () => quits++;
+        Host.Run(frames: 3);
+        Assert.Equal(3, Host.FramesRun);
+
+        WindowCloser.RequestClose(Xdotool.FindGameWindow(Environment.ProcessId));
+        Host.Run(frames: 600);
+
+        Assert.True(Host.FramesRun < 600, "The run went on after the window was closed.");
+        Assert.Equal((0, 0), (quits, probe.Destroyed));
+        Host.Dispose();
+        Assert.Equal((1, 1), (quits, probe.Destroyed));
+        Assert.True(Engine.IsDisposed);
+    }
+
+    [WindowFact]
+    public void The_game_asking_to_quit_ends_the_run_after_that_frame()
+    {
+        new SceneObject("Quitter").AddComponent<QuitOnThirdFrame>();
+
+        Host.Run();
+
+        Assert.Equal(3, Host.FramesRun);
+    }
+
+    [WindowFact(needsXdotool: true)]
+    public void F11_and_alt_enter_switch_fullscreen_and_the_choice_is_kept_for_the_next_start()
+    {
+        var window = Xdotool.FindGameWindow(Environment.ProcessId);
+        Xdotool.Run("windowfocus", "--sync", window);
+        Xdotool.Run("key", "F11");
+        StepUntil(() => Host.IsFullscreen, "fullscreen");
+        // The monitor of the test display is 1280×800: fullscreen covers it at its own resolution.
+        Host.Step();
+        Assert.Equal((1280, 800), Host.ScreenSize);
+        Assert.Equal((1280, 800), (Host.CaptureFrame().Width, Host.CaptureFrame().Height));
+        Assert.Equal(1, Engine.Settings.GetInt("DP_Fullscreen"));
+
+        Reopen(fullscreen: null);
+        Assert.True(Host.IsFullscreen);
+        Host.Step();
+        Assert.Equal((1280, 800), Host.ScreenSize);
+
+        Xdotool.Run("windowfocus", "--sync", Xdotool.FindGameWindow(Environment.ProcessId));
+        Xdotool.Run("key", "alt+Return");
+        StepUntil(() => !Host.IsFullscreen, "windowed");
+        Host.Step();
+        Assert.Equal((1280, 720), Host.ScreenSize);
+        Assert.Equal(0, Host.Engine.Settings.GetInt("DP_Fullscreen"));
+    }
+
+    private sealed class DestroyProbe : Component
+    {
+        public int Destroyed { get; private set; }
+
+        protected override void OnDestroy() => Destroyed++;
+    }
+
+    private sealed class QuitOnThirdFrame : Component
+    {
+        protected override void Update()
+        {
+            if (Engine.Time.FrameCount == 3)
+            {
+                Engine.Quit();
+            }
+        }
+    }
+}
