@@ -33,22 +33,23 @@ public sealed class DesktopHost : IDisposable
             log.AddSink(sink);
         }
 
-        _window = GameWindow.Open();
-        _renderer = new RaylibRenderer(_window, log);
-        _screenSleep = ScreenSleepInhibitor.ForThisMachine(log);
+        // The engine (its settings database above all) and the renderer get ready on a worker while the window and
+        // its GL context are made here, on the thread that will draw: each takes about as long as the other.
+        _window = new GameWindow();
+        var prepared = Task.Run(() => Prepare(options, log, _window));
         try
         {
-            Engine = new GameEngine(new EngineSetup
-            {
-                DataFolder = new DataFolder(options.DataFolder ?? DataFolder.DefaultRoot()),
-                ContentRoot = options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"),
-                Renderer = _renderer,
-                Input = new RaylibInput(_window),
-                LinkOpener = new DesktopLinkOpener(log),
-                Clipboard = new RaylibClipboard(),
-                Log = log,
-                SystemMemorySizeMb = options.SystemMemorySizeMb,
-            });
+            _window.Open();
+        }
+        catch
+        {
+            DisposeOnceMade(prepared);
+            throw;
+        }
+
+        try
+        {
+            (Engine, _renderer, _screenSleep) = prepared.GetAwaiter().GetResult();
         }
         catch
         {
@@ -149,6 +150,35 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    // Everything but the window; none of it calls raylib, so it may be made on any thread.
+    private static Parts Prepare(DesktopOptions options, Log log, GameWindow window)
+    {
+        var renderer = new RaylibRenderer(window, log);
+        var engine = new GameEngine(new EngineSetup
+        {
+            DataFolder = new DataFolder(options.DataFolder ?? DataFolder.DefaultRoot()),
+            ContentRoot = options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"),
+            Renderer = renderer,
+            Input = new RaylibInput(window),
+            LinkOpener = new DesktopLinkOpener(log),
+            Clipboard = new RaylibClipboard(),
+            Log = log,
+            SystemMemorySizeMb = options.SystemMemorySizeMb,
+        });
+        return new Parts(engine, renderer, ScreenSleepInhibitor.ForThisMachine(log));
+    }
+
+    // For a start that failed: the engine being made must not outlive it (one engine per process). Waiting for it
+    // does not throw, so the failure being reported stays the one that stopped the start.
+    private static void DisposeOnceMade(Task<Parts> prepared)
+    {
+        ((IAsyncResult)prepared).AsyncWaitHandle.WaitOne();
+        if (prepared.IsCompletedSuccessfully)
+        {
+            prepared.Result.Engine.Dispose();
+        }
+    }
+
     private bool SaveScreenshot(string path)
     {
         if (_renderer.LastCapture is not { } capture)
@@ -167,4 +197,6 @@ public sealed class DesktopHost : IDisposable
         Engine.Log.Info($"Screenshot of frame {FramesRun} ({capture.Width}×{capture.Height}) written to {path}");
         return true;
     }
+
+    private sealed record Parts(GameEngine Engine, RaylibRenderer Renderer, ScreenSleepInhibitor ScreenSleep);
 }

@@ -17,8 +17,6 @@ internal sealed class GameWindow : IDisposable
 
     private bool _isOpen;
 
-    private GameWindow() => _isOpen = true;
-
     /// <summary>The drawable size in pixels (after a fullscreen switch the window's own size lags; this does not).</summary>
     public (int Width, int Height) RenderSize => (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
@@ -49,7 +47,7 @@ internal sealed class GameWindow : IDisposable
 
     /// <summary>Opens the window, hidden until <see cref="Show"/>.</summary>
     /// <exception cref="WindowUnavailableException">There is no display to open it on.</exception>
-    public static GameWindow Open()
+    public void Open()
     {
         // raylib does not survive opening a window without a display (it goes on to use a GL context it never got).
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -63,6 +61,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.InitWindow(WindowSize.PreferredWidth, WindowSize.PreferredHeight, Title);
         if (!Raylib.IsWindowReady())
         {
+            Raylib.CloseWindow();
             throw new WindowUnavailableException(NoDisplay);
         }
 
@@ -76,7 +75,7 @@ internal sealed class GameWindow : IDisposable
             Raylib.SetWindowPosition((int)origin.X + (Raylib.GetMonitorWidth(monitor) - width) / 2, (int)origin.Y + (Raylib.GetMonitorHeight(monitor) - height) / 2);
         }
 
-        return new GameWindow();
+        _isOpen = true;
     }
 
     /// <summary>Shows the window, in fullscreen when asked.</summary>
