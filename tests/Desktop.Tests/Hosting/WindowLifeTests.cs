@@ -41,16 +41,18 @@ public sealed class WindowLifeTests : WindowTest
         Xdotool.Run("windowfocus", "--sync", window);
         Xdotool.Run("key", "F11");
         StepUntil(() => Host.IsFullscreen, "fullscreen");
-        // The monitor of the test display is 1280×800: fullscreen covers it at its own resolution.
+        // Fullscreen covers the monitor at its own resolution (1280×800 on the test display).
+        var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        var monitorSize = (Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor));
         Host.Step();
-        Assert.Equal((1280, 800), Host.ScreenSize);
-        Assert.Equal((1280, 800), (Host.CaptureFrame().Width, Host.CaptureFrame().Height));
+        Assert.Equal(monitorSize, Host.ScreenSize);
+        Assert.Equal(monitorSize, (Host.CaptureFrame().Width, Host.CaptureFrame().Height));
         Assert.Equal(1, Engine.Settings.GetInt("DP_Fullscreen"));
 
         Reopen(fullscreen: null);
         Assert.True(Host.IsFullscreen);
         Host.Step();
-        Assert.Equal((1280, 800), Host.ScreenSize);
+        Assert.Equal(monitorSize, Host.ScreenSize);
 
         Xdotool.Run("windowfocus", "--sync", Xdotool.FindGameWindow(Environment.ProcessId));
         Xdotool.Run("key", "alt+Return");

@@ -4,8 +4,9 @@ using System.Runtime.InteropServices;
 namespace DoodlePals.Desktop.Tests.Support;
 
 /// <summary>
-/// The X display window tests draw on: the one in DISPLAY, or else a private Xvfb started for this test run (and
-/// stopped when it ends). Tests that need a window skip, saying why, only when neither is to be had.
+/// The X display window tests draw on: a private Xvfb started for this test run (and stopped when it ends) wherever
+/// Xvfb is installed, so the screen is always the same 1280×800 and a desktop is left alone; else the one in DISPLAY.
+/// Tests that need a window skip, saying why, only when neither is to be had.
 /// </summary>
 internal static partial class TestDisplay
 {
@@ -29,12 +30,12 @@ internal static partial class TestDisplay
         return null;
     }
 
-    /// <summary>Makes sure DISPLAY names a running X server, starting Xvfb when there is none.</summary>
+    /// <summary>Makes sure DISPLAY names the X server the tests draw on, starting the private Xvfb the first time.</summary>
     public static void Ensure()
     {
         lock (Gate)
         {
-            if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
+            if (_xvfb is not null || SystemProcess.FindOnPath("Xvfb") is null)
             {
                 return;
             }
