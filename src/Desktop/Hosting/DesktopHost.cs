@@ -124,7 +124,8 @@ public sealed class DesktopHost : IDisposable
         FramesRun++;
         if (FramesRun == 1)
         {
-            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            using var process = Process.GetCurrentProcess();
+            var sinceStart = DateTime.Now - process.StartTime;
             Engine.Log.Info($"First frame presented at {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()} ms Unix time, {sinceStart.TotalMilliseconds:F0} ms after the process started");
         }
     }

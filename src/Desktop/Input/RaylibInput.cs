@@ -24,22 +24,16 @@ internal sealed class RaylibInput(GameWindow window) : IInputSource
     {
         var toPixels = WindowUnitsToPixels();
         var height = window.RenderSize.Height;
-        var mouse = Raylib.GetMousePosition();
-        var mousePressed = Raylib.IsMouseButtonDown(MouseButton.Left);
-        var samples = new List<PointerSample> { new(MousePointerId, ToEngine(mouse, toPixels, height), mousePressed) };
+        var samples = new List<PointerSample>
+        {
+            new(MousePointerId, ToEngine(Raylib.GetMousePosition(), toPixels, height), Raylib.IsMouseButtonDown(MouseButton.Left)),
+        };
 
         var touches = new Dictionary<int, PointerSample>();
         for (var i = 0; i < Raylib.GetTouchPointCount(); i++)
         {
-            var position = Raylib.GetTouchPosition(i);
-            // Without a touch screen raylib reports the pressed mouse as a touch too; it is already pointer 0.
-            if (mousePressed && position == mouse)
-            {
-                continue;
-            }
-
             var id = TouchPointerIdOffset + Raylib.GetTouchPointId(i);
-            touches[id] = new PointerSample(id, ToEngine(position, toPixels, height), true);
+            touches[id] = new PointerSample(id, ToEngine(Raylib.GetTouchPosition(i), toPixels, height), true);
         }
 
         samples.AddRange(touches.Values);

@@ -15,7 +15,7 @@ public sealed class MouseTests : WindowTest
 
         Xdotool.Press();
         StepUntil(() => Engine.Input.GetPointer(0)!.IsPressed, "the mouse pressed");
-        // Without a touch screen raylib mirrors the pressed mouse as a touch; it must not become a second pointer.
+        // The pressed mouse is one pointer, not also a touch.
         Assert.Single(Engine.Input.Pointers);
 
         Xdotool.Release();
