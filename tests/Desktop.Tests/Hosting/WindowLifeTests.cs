@@ -1,3 +1,4 @@
+using System.Numerics;
 using DoodlePals.Desktop.Tests.Support;
 using DoodlePals.Engine;
 
@@ -60,6 +61,25 @@ public sealed class WindowLifeTests : WindowTest
         Host.Step();
         Assert.Equal((1280, 720), Host.ScreenSize);
         Assert.Equal(0, Host.Engine.Settings.GetInt("DP_Fullscreen"));
+    }
+
+    [WindowFact(needsXdotool: true)]
+    public void A_resized_window_draws_over_its_new_size()
+    {
+        var overlay = SceneObject.CreateUi("Overlay").AddComponent<Canvas>();
+        var corner = SceneObject.CreateUi("Corner", overlay.SceneObject).AddComponent<Image>();
+        corner.RectTransform.SetAnchors(Vector2.One);
+        corner.RectTransform.Pivot = Vector2.One;
+        corner.RectTransform.SizeDelta = new Vector2(150, 150);
+        corner.Color = new Color(1, 1, 0, 1);
+
+        Xdotool.Run("windowsize", Xdotool.FindGameWindow(Environment.ProcessId), "960", "540");
+        StepUntil(() => Host.ScreenSize == (960, 540), "the window at 960×540");
+        var frame = Host.CaptureFrame();
+
+        // Half the reference size: 150 units are 75 pixels, still in the top-right corner.
+        Assert.Equal((960, 540), (frame.Width, frame.Height));
+        Assert.Equal(new PixelRegion(75 * 75, 885, 465, 959, 539), PixelRegion.Of(frame, new Color32(255, 255, 0, 255)));
     }
 
     private sealed class DestroyProbe : Component
