@@ -5,6 +5,12 @@ public sealed record AppOptions
 {
     public bool Headless { get; init; }
 
+    /// <summary>Fullscreen (true) or windowed (false) for this run; null uses the player's last choice.</summary>
+    public bool? Fullscreen { get; init; }
+
+    /// <summary>Write the last presented frame here as a PNG before quitting (with <see cref="Frames"/>).</summary>
+    public string? Screenshot { get; init; }
+
     /// <summary>Stop after this many frames; null runs until the game is closed.</summary>
     public int? Frames { get; init; }
 

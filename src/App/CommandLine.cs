@@ -9,7 +9,10 @@ public static class CommandLine
         Usage: DoodlePals [switches]
 
           --headless        run without a window (for tests and demos); needs --frames
+          --windowed        start in a window this time (F11 or Alt+Enter switch while playing)
+          --fullscreen      start fullscreen this time
           --frames N        stop after N frames
+          --screenshot FILE write the last frame shown as a PNG before quitting; needs --frames, not with --headless
           --data-dir DIR    keep drawings, settings and the log in DIR instead of the per-user data folder
           --help            show this text
         """;
@@ -24,6 +27,23 @@ public static class CommandLine
             {
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--windowed" or "--fullscreen":
+                    var fullscreen = args[i] == "--fullscreen";
+                    if (options.Fullscreen is { } chosen && chosen != fullscreen)
+                    {
+                        return (null, "--windowed and --fullscreen cannot both be given.");
+                    }
+
+                    options = options with { Fullscreen = fullscreen };
+                    break;
+                case "--screenshot":
+                    if (!TryValue(args, ref i, out var file) || file.Length == 0)
+                    {
+                        return (null, "--screenshot needs a file to write the PNG to.");
+                    }
+
+                    options = options with { Screenshot = file };
                     break;
                 case "--help" or "-h":
                     options = options with { Help = true };
@@ -49,9 +69,24 @@ public static class CommandLine
             }
         }
 
-        if (options.Headless && options.Frames is null && !options.Help)
+        if (options.Help)
+        {
+            return (options, null);
+        }
+
+        if (options.Headless && options.Frames is null)
         {
             return (null, "--headless needs --frames N, the number of frames to run.");
+        }
+
+        if (options.Headless && options.Screenshot is not null)
+        {
+            return (null, "--screenshot needs the window: a --headless run draws nothing to take a picture of.");
+        }
+
+        if (options.Screenshot is not null && options.Frames is not > 0)
+        {
+            return (null, "--screenshot needs --frames N (at least 1): the picture is of the last of those frames.");
         }
 
         return (options, null);

@@ -13,10 +13,4 @@ if (options.Help)
     return 0;
 }
 
-if (!options.Headless)
-{
-    Console.Error.WriteLine("This build has no window yet; run it with --headless --frames N.");
-    return 2;
-}
-
-return HeadlessRun.Run(options);
+return options.Headless ? HeadlessRun.Run(options) : DesktopRun.Run(options);

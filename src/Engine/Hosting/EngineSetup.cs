@@ -21,6 +21,12 @@ public sealed class EngineSetup
     /// <summary>The settings store; by default the SQLite database "settings.db" in the data folder.</summary>
     public ISettingsStore? Settings { get; init; }
 
+    /// <summary>Opens outside links; by default a <see cref="HeadlessLinkOpener"/>, which opens nothing.</summary>
+    public ILinkOpener? LinkOpener { get; init; }
+
+    /// <summary>The clipboard; by default a <see cref="HeadlessClipboard"/> in memory.</summary>
+    public IClipboard? Clipboard { get; init; }
+
     /// <summary>The device's memory in megabytes; by default what the machine reports.</summary>
     public long? SystemMemorySizeMb { get; init; }
 }

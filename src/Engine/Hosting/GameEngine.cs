@@ -3,8 +3,9 @@ namespace DoodlePals.Engine;
 /// <summary>
 /// One running game: time, scenes, the frame loop, resources, the data folder, settings, log and the platform's
 /// renderer and input. One engine runs per process at a time (<see cref="Current"/>), as the game's own statics assume.
-/// A host builds it, calls <see cref="Boot"/> with the first scene, then <see cref="RunFrame"/> once per frame,
-/// and disposes it at the end, which destroys every object (OnDisable, then OnDestroy) and closes the settings store.
+/// A host builds it, calls <see cref="Boot"/> with the first scene, then <see cref="RunFrame"/> once per frame
+/// (until the window closes or <see cref="Quit"/> is asked), and disposes it at the end, which raises
+/// <see cref="ApplicationQuitting"/>, destroys every object (OnDisable, then OnDestroy) and closes the settings store.
 /// </summary>
 public sealed class GameEngine : IDisposable
 {
@@ -22,6 +23,8 @@ public sealed class GameEngine : IDisposable
         Log = setup.Log;
         DataFolder = setup.DataFolder;
         Renderer = setup.Renderer;
+        LinkOpener = setup.LinkOpener ?? new HeadlessLinkOpener(Log);
+        Clipboard = setup.Clipboard ?? new HeadlessClipboard();
         Time = new Time();
         Scenes = new SceneManager(this);
         Loop = new GameLoop(this);
@@ -79,6 +82,23 @@ public sealed class GameEngine : IDisposable
 
     public IRenderer Renderer { get; }
 
+    /// <summary>Opens outside links (web pages, e-mails).</summary>
+    public ILinkOpener LinkOpener { get; }
+
+    public IClipboard Clipboard { get; }
+
+    /// <summary>
+    /// Raised once when the run ends, at the start of <see cref="Dispose"/>: every object is still alive, so the game can
+    /// report how the run went. An exception from a handler is logged and the other handlers still run.
+    /// </summary>
+    public event Action? ApplicationQuitting;
+
+    /// <summary>True once the game asked to end the run; the host stops after the frame it is in.</summary>
+    public bool IsQuitRequested { get; private set; }
+
+    /// <summary>Whether the screen should be kept from dimming or sleeping while the game runs; hosts do it as far as the platform lets them.</summary>
+    public bool KeepScreenAwake { get; set; }
+
     /// <summary>The device's memory size in megabytes.</summary>
     public long SystemMemorySizeMb { get; }
 
@@ -101,6 +121,9 @@ public sealed class GameEngine : IDisposable
     /// <summary>Runs one frame; see <see cref="GameLoop"/> for its order.</summary>
     public void RunFrame(double realDeltaSeconds) => Loop.RunFrame(realDeltaSeconds);
 
+    /// <summary>Asks the host to end the run after the current frame (the window closes, then the engine is disposed).</summary>
+    public void Quit() => IsQuitRequested = true;
+
     public void Dispose()
     {
         if (IsDisposed)
@@ -111,6 +134,7 @@ public sealed class GameEngine : IDisposable
         IsDisposed = true;
         try
         {
+            RaiseApplicationQuitting();
             Loop.FlushDestroys();
             Scenes.DestroyEverything();
         }
@@ -122,6 +146,21 @@ public sealed class GameEngine : IDisposable
             }
 
             Current = null;
+        }
+    }
+
+    private void RaiseApplicationQuitting()
+    {
+        foreach (var handler in ApplicationQuitting?.GetInvocationList().Cast<Action>() ?? [])
+        {
+            try
+            {
+                handler();
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception, "A quit handler failed", handler.Target);
+            }
         }
     }
 

@@ -1,0 +1,36 @@
+using DoodlePals.Desktop;
+using DoodlePals.Engine;
+
+namespace DoodlePals.App;
+
+/// <summary>Runs the game in its window until it is closed (or for a number of frames), logging to the console and the data folder.</summary>
+public static class DesktopRun
+{
+    public static int Run(AppOptions options)
+    {
+        var dataDir = options.DataDir ?? DataFolder.DefaultRoot();
+        using var fileLog = new FileLogSink(Path.Combine(new DataFolder(dataDir).Root, HeadlessRun.LogFileName));
+        DesktopHost host;
+        try
+        {
+            host = new DesktopHost(new DesktopOptions
+            {
+                DataFolder = dataDir,
+                Fullscreen = options.Fullscreen,
+                LogSinks = [new ConsoleLogSink(), fileLog],
+            });
+        }
+        catch (WindowUnavailableException exception)
+        {
+            Console.Error.WriteLine(exception.Message);
+            return 1;
+        }
+
+        using (host)
+        {
+            GameScenes.Register(host.Engine);
+            host.Engine.Boot(GameScenes.First);
+            return host.Run(options.Frames, options.Screenshot) ? 0 : 1;
+        }
+    }
+}

@@ -1,0 +1,21 @@
+using DoodlePals.Engine;
+
+namespace DoodlePals.Desktop;
+
+/// <summary>How a <see cref="DesktopHost"/> is set up; every value has a default.</summary>
+public sealed class DesktopOptions
+{
+    /// <summary>The data folder; the platform's per-user folder when null.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>The packaged resources; "content" next to the executable when null.</summary>
+    public string? ContentRoot { get; init; }
+
+    /// <summary>Fullscreen (true) or windowed (false) for this run only; null uses the player's last choice.</summary>
+    public bool? Fullscreen { get; init; }
+
+    public long? SystemMemorySizeMb { get; init; }
+
+    /// <summary>Where the log goes besides the host's capture.</summary>
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
+}
