@@ -1,8 +1,8 @@
 using DoodlePals.Engine;
 
 /// <summary>
-/// Round brushes made in code: an opaque disc with a one-pixel soft rim, so strokes reach full colour (a brush that
-/// fades all the way to its edge never does, since the stamp blends alpha too).
+/// Round brushes made in code: a hard-edged opaque disc. The stamp blends alpha like a colour, so any soft rim pulls
+/// down the alpha of the stamps it overlaps and a stroke shows faint bands; a hard edge keeps strokes one solid colour.
 /// </summary>
 public static class BrushTextures
 {
@@ -15,8 +15,7 @@ public static class BrushTextures
             for (var x = 0; x < diameter; x++)
             {
                 var distance = MathF.Sqrt(MathF.Pow(x + 0.5f - radius, 2) + MathF.Pow(y + 0.5f - radius, 2));
-                var coverage = Math.Clamp(radius - distance, 0f, 1f);
-                texture.SetPixel32(x, y, colour with { A = (byte)(colour.A * coverage) });
+                texture.SetPixel32(x, y, distance <= radius ? colour : colour with { A = 0 });
             }
         }
 

@@ -34,6 +34,43 @@ public sealed class GameProcessTests : IDisposable
         Assert.Equal((width, height), (image.Width, image.Height));
     }
 
+    [WindowFact(needsXdotool: true)]
+    public void A_stroke_drawn_with_the_mouse_shows_in_the_pen_colour_where_the_mouse_went_and_the_rest_stays_white()
+    {
+        TestDisplay.Ensure();
+        var screenshot = Path.Combine(_folder, "stroke.png");
+        using var game = StartGame("--windowed", "--frames", "240", "--screenshot", screenshot, "--data-dir", Path.Combine(_folder, "data"));
+        var window = Xdotool.FindGameWindow(game.Id);
+
+        // The drawing surface fills the middle of the 1280×720 window (about 188 pixels square); the first pen is green.
+        Xdotool.Run("mousemove", "--window", window, "580", "360");
+        Thread.Sleep(300);
+        Xdotool.Press();
+        foreach (var x in new[] { 600, 620, 640, 660, 680, 700 })
+        {
+            Thread.Sleep(50);
+            Xdotool.Run("mousemove", "--window", window, x.ToString(), "360");
+        }
+
+        Thread.Sleep(100);
+        Xdotool.Release();
+        var output = WaitForExit(game);
+
+        var image = PngCodec.Default.Decode(File.ReadAllBytes(screenshot));
+        // Decoded buffers are bottom row first: window row r (from the top) is buffer row 719 − r.
+        Color32 At(int x, int row) => image.Pixels[image.Width * (image.Height - 1 - row) + x];
+        var green = PenColours.Colours[0];
+        foreach (var x in new[] { 590, 640, 690 })
+        {
+            Assert.True(IsNear(At(x, 360), green), $"({x}, 360) is {At(x, 360)}, not the green pen\n{output}");
+        }
+
+        foreach (var (x, row) in new[] { (640, 290), (640, 430), (560, 300), (720, 420) })
+        {
+            Assert.True(IsNear(At(x, row), Color32.White), $"({x}, {row}) is {At(x, row)}, not white");
+        }
+    }
+
     [Theory]
     [InlineData(new[] { "--headless", "--frames", "3", "--screenshot", "a.png" }, "--screenshot needs the window")]
     [InlineData(new[] { "--screenshot", "a.png" }, "--screenshot needs --frames")]
@@ -57,6 +94,13 @@ public sealed class GameProcessTests : IDisposable
 
     private static (int ExitCode, string Output) RunGame(params string[] arguments)
     {
+        using var game = StartGame(arguments);
+        var output = WaitForExit(game);
+        return (game.ExitCode, output);
+    }
+
+    private static Process StartGame(params string[] arguments)
+    {
         var startInfo = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         startInfo.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "DoodlePals.dll"));
         foreach (var argument in arguments)
@@ -64,15 +108,23 @@ public sealed class GameProcessTests : IDisposable
             startInfo.ArgumentList.Add(argument);
         }
 
-        using var game = Process.Start(startInfo)!;
+        return Process.Start(startInfo)!;
+    }
+
+    /// <summary>Waits (at most a minute) for the game to end and gives everything it printed.</summary>
+    private static string WaitForExit(Process game)
+    {
         var errors = game.StandardError.ReadToEndAsync();
-        var output = game.StandardOutput.ReadToEnd();
+        var output = game.StandardOutput.ReadToEndAsync();
         if (!game.WaitForExit(60_000))
         {
             game.Kill();
-            Assert.Fail($"The game did not end within a minute:\n{output}");
+            Assert.Fail($"The game did not end within a minute:\n{output.Result}");
         }
 
-        return (game.ExitCode, output + errors.Result);
+        return output.Result + errors.Result;
     }
+
+    private static bool IsNear(Color32 actual, Color32 expected) =>
+        Math.Abs(actual.R - expected.R) <= 12 && Math.Abs(actual.G - expected.G) <= 12 && Math.Abs(actual.B - expected.B) <= 12;
 }
