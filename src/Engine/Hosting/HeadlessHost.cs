@@ -48,10 +48,10 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The real time every frame lasts.</summary>
     public double FixedDeltaTime { get; }
 
-    /// <summary>Runs <paramref name="frames"/> frames of <see cref="FixedDeltaTime"/> each.</summary>
+    /// <summary>Runs <paramref name="frames"/> frames of <see cref="FixedDeltaTime"/> each, fewer when the game asks to quit.</summary>
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++)
+        for (var i = 0; i < frames && !Engine.IsQuitRequested; i++)
         {
             Engine.RunFrame(FixedDeltaTime);
         }

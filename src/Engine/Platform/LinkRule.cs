@@ -2,12 +2,13 @@ namespace DoodlePals.Engine;
 
 /// <summary>
 /// Which links may leave the game: absolute <c>https:</c> addresses with a host and <c>mailto:</c> addresses with a
-/// recipient, and nothing that could mean something to a shell (the platform openers are often shell scripts).
-/// Every link opener applies this rule, so a refused link behaves the same with and without a window.
+/// recipient. The link handed to the platform is percent-encoded, including the characters a shell would read (the
+/// platform openers are often shell scripts), so a mail body with an apostrophe still works and means nothing to a
+/// shell. Every link opener applies this rule, so a refused link behaves the same with and without a window.
 /// </summary>
 public static class LinkRule
 {
-    // Characters with a meaning to a shell that no link of ours needs; spaces are allowed (a mail body has them).
+    // Characters with a meaning to a shell that the parsed link may still hold; they are handed over percent-encoded.
     private const string ShellCharacters = "`$\\|;<>\"'";
 
     /// <summary>
@@ -19,12 +20,15 @@ public static class LinkRule
         var reason = Refusal(url, out var uri);
         if (reason is null)
         {
-            return uri!.AbsoluteUri;
+            return EncodeShellCharacters(uri!.AbsoluteUri);
         }
 
         log.Error($"Refused to open the link \"{url}\": {reason}.");
         return null;
     }
+
+    private static string EncodeShellCharacters(string link) =>
+        string.Concat(link.Select(c => ShellCharacters.Contains(c) ? $"%{(int)c:X2}" : c.ToString()));
 
     private static string? Refusal(string url, out Uri? uri)
     {
@@ -32,11 +36,6 @@ public static class LinkRule
         if (url.Any(char.IsControl))
         {
             return "it holds control characters";
-        }
-
-        if (url.IndexOfAny(ShellCharacters.ToCharArray()) >= 0)
-        {
-            return "it holds characters a shell would interpret";
         }
 
         // Only a scheme at the very start counts: a path such as "/tmp/x" parses as an absolute file: link on Unix.

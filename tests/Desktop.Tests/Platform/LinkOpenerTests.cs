@@ -21,13 +21,8 @@ public sealed class LinkOpenerTests
     [InlineData("")]
     [InlineData("https:///no-host")]
     [InlineData("mailto:")]
-    [InlineData("https://example.com/$(reboot)")]
-    [InlineData("https://example.com/`id`")]
-    [InlineData("https://example.com/;rm -rf ~")]
-    [InlineData("https://example.com/a|b")]
-    [InlineData("https://example.com/\" --new-window \"x")]
     [InlineData("https://example.com/\nfile:///etc/passwd")]
-    public void Anything_but_a_plain_https_or_mailto_link_is_refused_with_an_error_and_nothing_started(string url)
+    public void Anything_but_an_https_or_mailto_link_is_refused_with_an_error_and_nothing_started(string url)
     {
         var opener = new DesktopLinkOpener(_log, _launched.Add);
         var headless = new HeadlessLinkOpener(_log);
@@ -43,6 +38,8 @@ public sealed class LinkOpenerTests
     [Theory]
     [InlineData("https://play.example.com/store/apps/details?id=com.example.doodlepals", "https://play.example.com/store/apps/details?id=com.example.doodlepals")]
     [InlineData("mailto:help@example.com?subject=Email&body=Sent from Doodle Pals", "mailto:help@example.com?subject=Email&body=Sent%20from%20Doodle%20Pals")]
+    [InlineData("mailto:help@example.com?body=It's $5; a|b `x`", "mailto:help@example.com?body=It%27s%20%245%3B%20a%7Cb%20%60x%60")]
+    [InlineData("https://example.com/$(reboot)", "https://example.com/%24(reboot)")]
     public void An_https_or_mailto_link_goes_to_the_platform_opener_as_one_argument_without_a_shell(string url, string handedOver)
     {
         var opener = new DesktopLinkOpener(_log, _launched.Add);

@@ -22,6 +22,22 @@ public sealed class QuitTests : EngineTestBase
         Assert.Contains(Host.LogCapture.Errors, e => e.Message.StartsWith("A quit handler failed", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void The_headless_host_stops_stepping_after_the_frame_that_asked_to_quit()
+    {
+        new SceneObject("Quitter").AddComponent<Recorder>().OnUpdate = r =>
+        {
+            if (r.Engine.Time.FrameCount == 3)
+            {
+                r.Engine.Quit();
+            }
+        };
+
+        Host.Step(10);
+
+        Assert.Equal(3, Engine.Time.FrameCount);
+    }
+
     private sealed class DestroyCounter : Component
     {
         public int Destroyed { get; private set; }
