@@ -37,9 +37,15 @@ public sealed class Resources
 
     /// <summary>Loads a resource now; null when it is missing or broken.</summary>
     public T? Load<T>(string path)
-        where T : class
+        where T : class => (T?)Load(typeof(T), path);
+
+    /// <summary>
+    /// Loads a resource of a type known only at run time (a template field's type); null when it is missing or broken.
+    /// The type must have a loader (<see cref="CanLoad"/>).
+    /// </summary>
+    public object? Load(Type type, string path)
     {
-        var file = FindFile<T>(path);
+        var file = FindFile(type, path);
         if (file is null)
         {
             return null;
@@ -47,7 +53,7 @@ public sealed class Resources
 
         try
         {
-            return (T)file.Value.Load(File.ReadAllBytes(file.Value.FullPath), path);
+            return file.Value.Load(File.ReadAllBytes(file.Value.FullPath), path);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or FormatException or InvalidDataException or ArgumentException)
         {
@@ -58,7 +64,13 @@ public sealed class Resources
 
     /// <summary>Whether a resource of the type exists under the path.</summary>
     public bool Exists<T>(string path)
-        where T : class => FindFile<T>(path) is not null;
+        where T : class => Exists(typeof(T), path);
+
+    /// <summary>Whether a resource of the type exists under the path.</summary>
+    public bool Exists(Type type, string path) => FindFile(type, path) is not null;
+
+    /// <summary>Whether some loader makes this exact type.</summary>
+    public bool CanLoad(Type type) => _loaders.ContainsKey(type);
 
     /// <summary>Asks for a resource; the request completes at the start of the next frame.</summary>
     public ResourceRequest<T> LoadAsync<T>(string path)
@@ -91,11 +103,11 @@ public sealed class Resources
         }
     }
 
-    private (string FullPath, Func<byte[], string, object> Load)? FindFile<T>(string path)
+    private (string FullPath, Func<byte[], string, object> Load)? FindFile(Type type, string path)
     {
-        if (!_loaders.TryGetValue(typeof(T), out var loaders))
+        if (!_loaders.TryGetValue(type, out var loaders))
         {
-            throw new InvalidOperationException($"No loader knows how to make a {typeof(T).Name} from a resource.");
+            throw new InvalidOperationException($"No loader knows how to make a {type.Name} from a resource.");
         }
 
         string basePath;

@@ -41,6 +41,8 @@ public sealed class GameEngine : IDisposable
         Resources.RegisterLoader(".ttf", (bytes, path) => new Font(path, bytes));
         Resources.RegisterLoader(".ogg", OggVorbisDecoder.Load);
         Resources.RegisterLoader(".wav", WavDecoder.Load);
+        Resources.RegisterLoader<Template>(".json", Template.Parse);
+        Templates = new Templates(this);
         Audio = new AudioSystem(setup.AudioDevice ?? new HeadlessAudioDevice(), Log);
         Loop.AddSystem(FramePhase.Audio, Audio);
         SystemMemorySizeMb = setup.SystemMemorySizeMb ?? GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024);
@@ -72,6 +74,9 @@ public sealed class GameEngine : IDisposable
     public AnimationSystem Animation { get; }
 
     public Resources Resources { get; }
+
+    /// <summary>Copies packaged templates into the scene; the game registers its component types here.</summary>
+    public Templates Templates { get; }
 
     /// <summary>The playing audio sources, the global audio pause and the platform's audio device.</summary>
     public AudioSystem Audio { get; }
