@@ -121,7 +121,7 @@ public partial class SoundManager : Component
 
     private static SoundManager Create(GameEngine engine)
     {
-        if (InstantiateTemplate() is { } fromTemplate)
+        if (InstantiateTemplate(engine) is { } fromTemplate)
         {
             return fromTemplate;
         }
@@ -132,10 +132,35 @@ public partial class SoundManager : Component
     }
 
     /// <summary>
-    /// Copies the template "SoundManager/SoundManager" into the scene as "SoundManager (singleton)" and gives its manager.
-    /// The game has no template format yet, so there is never one to copy.
+    /// Copies the template "SoundManager/SoundManager" (the manager with its mixer groups) into the scene and gives its
+    /// manager; null when there is no usable template, which is logged unless the template is simply missing.
     /// </summary>
-    private static SoundManager? InstantiateTemplate() => null;
+    private static SoundManager? InstantiateTemplate(GameEngine engine)
+    {
+        GameContent.Register(engine);
+        if (engine.Resources.Load<Template>(TemplatePath) is not { } template)
+        {
+            return null;
+        }
+
+        try
+        {
+            var copy = engine.Templates.Instantiate(template);
+            if (copy.GetComponent<SoundManager>() is { } manager)
+            {
+                return manager;
+            }
+
+            engine.Log.Error($"The sound manager's template \"{TemplatePath}\" has no {nameof(SoundManager)} on its root.");
+            copy.Destroy();
+            return null;
+        }
+        catch (TemplateException exception)
+        {
+            engine.Log.Error($"The sound manager's template could not be copied: {exception.Message}");
+            return null;
+        }
+    }
 
     /// <summary>Pauses every pausable effect and voice while the game's time runs at less than a tenth.</summary>
     private void FollowTimeScale()

@@ -11,6 +11,7 @@ public static class GameScenes
 
     public static void Register(GameEngine engine)
     {
+        GameContent.Register(engine);
         engine.Scenes.Register(MainMenu, MainMenuScene.Build);
         engine.Scenes.Register(DrawingPracticeScene.Name, DrawingPracticeScene.Build);
     }

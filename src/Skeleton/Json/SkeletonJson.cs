@@ -59,6 +59,12 @@ public static class SkeletonJson
     public static SkeletonData Load(Resources resources, string path)
     {
         var json = resources.Load<string>(path) ?? throw new SkeletonDataException(path, "$", "the skeleton file was not found");
+        return ReadPackaged(json, path, resources);
+    }
+
+    /// <summary>Reads the text of the packaged skeleton at <paramref name="path"/>, its images relative to the file's folder.</summary>
+    internal static SkeletonData ReadPackaged(string json, string path, Resources resources)
+    {
         var folder = path.LastIndexOf('/') is var slash and >= 0 ? path[..(slash + 1)] : "";
         return Read(json, path, image => resources.Load<Texture2D>(folder + image));
     }
