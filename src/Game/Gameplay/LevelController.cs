@@ -63,7 +63,9 @@ public class LevelController : Component
                 return;
             }
 
-            entry.CreateInstance().Transform.SetParent(parentGameObject!.Transform, worldPositionStays: true);
+            // The container was made at the origin just now, so the copy's world placement is its local one; keeping
+            // the local values as they are spares them the rounding of a matrix round trip.
+            entry.CreateInstance().Transform.SetParent(parentGameObject!.Transform, worldPositionStays: false);
         }
     }
 
