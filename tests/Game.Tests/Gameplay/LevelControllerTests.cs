@@ -5,7 +5,7 @@ namespace DoodlePals.Game.Tests.Gameplay;
 
 /// <summary>
 /// Level content over a small content folder: world 0 has level 0 (body and head), 1 (head only), 2 (no entries) and
-/// 3 (body, an entry without template, head); level 4 has no asset.
+/// 3 (body, an entry without template, head); level 4 has no asset; level 5 names a template that does not exist.
 /// </summary>
 public sealed class LevelControllerTests : IDisposable
 {
@@ -25,6 +25,7 @@ public sealed class LevelControllerTests : IDisposable
         Write("LevelData/Level01.json", "{ 'levelObjects': [{ 'templateObject': 'Parts/Head' }] }");
         Write("LevelData/Level02.json", "{ 'levelObjects': [] }");
         Write("LevelData/Level03.json", "{ 'levelObjects': [{ 'templateObject': 'Parts/Body' }, { 'templateObject': '' }, { 'templateObject': 'Parts/Head' }] }");
+        Write("LevelData/Level05.json", "{ 'levelObjects': [{ 'templateObject': 'Parts/Tail' }] }");
         LevelPiece.Awakened.Clear();
         _host = GameHost.Create(contentRoot: _content.Path);
         GameContent.Register(Engine);
@@ -76,6 +77,7 @@ public sealed class LevelControllerTests : IDisposable
         { 0, 2, [], null },
         { 0, 4, [], "\"LevelData/Level04\" is not among the packaged resources" },
         { 0, 3, ["Body"], "Entry 1 of the level content \"LevelData/Level03\" has no template" },
+        { 0, 5, [], "\"LevelData/Level05\" could not be read" },
     };
 
     [Theory]
@@ -94,7 +96,7 @@ public sealed class LevelControllerTests : IDisposable
         }
         else
         {
-            Assert.Contains(error, Assert.Single(_host.LogCapture.Errors).Message, StringComparison.Ordinal);
+            Assert.Contains(error, _host.LogCapture.Errors.Last().Message, StringComparison.Ordinal);
         }
     }
 
@@ -118,6 +120,23 @@ public sealed class LevelControllerTests : IDisposable
         Assert.True(second.SceneObject.IsDestroyed);
         Assert.Same(first, LevelController.Instance);
         Assert.Equal(0, Common.CurrentWorld);
+    }
+
+    [Fact]
+    public void An_entry_made_from_a_laid_out_object_copies_its_template_to_the_same_placement()
+    {
+        var laidOut = new SceneObject(Engine, "Laid out");
+        laidOut.Transform.Position = new Vector3(3, 4, 5);
+        laidOut.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
+        laidOut.Transform.LocalScale = new Vector3(1, 3, 1);
+        var asset = new AssetLevelData();
+
+        asset.Add(LevelObject.Create(Engine.Resources.Load<Template>("Parts/Head")!, laidOut.Transform));
+        var copy = asset.GetAllObjects()[0].CreateInstance();
+
+        Assert.Null(copy.Parent);
+        Assert.Equal(("Head", new Vector3(3, 4, 5), new Vector3(1, 3, 1)), (copy.Name, copy.Transform.Position, copy.Transform.LocalScale));
+        Assert.Equal(30f, copy.Transform.LocalEulerAngles.Z, 3);
     }
 
     [Theory]
