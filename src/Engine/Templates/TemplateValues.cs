@@ -36,11 +36,11 @@ internal sealed class TemplateValues(string fileName, Resources resources, Templ
             _ when IsWholeNumber(type) => ReadWholeNumber(value, type, path),
             _ when type == typeof(float) => (float)ReadNumber(value, path),
             _ when type == typeof(double) => ReadNumber(value, path),
-            _ when type == typeof(Vector2) => ReadNumbers(value, path, 2, 2) is var v ? new Vector2(v[0], v[1]) : default,
-            _ when type == typeof(Vector3) => ReadNumbers(value, path, 3, 3) is var v ? new Vector3(v[0], v[1], v[2]) : default,
-            _ when type == typeof(Vector4) => ReadNumbers(value, path, 4, 4) is var v ? new Vector4(v[0], v[1], v[2], v[3]) : default,
-            _ when type == typeof(Rect) => ReadNumbers(value, path, 4, 4) is var v ? new Rect(v[0], v[1], v[2], v[3]) : default,
-            _ when type == typeof(Color) => ReadNumbers(value, path, 3, 4) is var v ? new Color(v[0], v[1], v[2], v.Length == 4 ? v[3] : 1f) : default,
+            _ when type == typeof(Vector2) => ToVector2(ReadNumbers(value, path, 2, 2)),
+            _ when type == typeof(Vector3) => ToVector3(ReadNumbers(value, path, 3, 3)),
+            _ when type == typeof(Vector4) => ToVector4(ReadNumbers(value, path, 4, 4)),
+            _ when type == typeof(Rect) => ToRect(ReadNumbers(value, path, 4, 4)),
+            _ when type == typeof(Color) => ToColor(ReadNumbers(value, path, 3, 4)),
             _ when type == typeof(Color32) => ReadColor32(value, path),
             _ when type.IsArray => ReadArray(value, type.GetElementType()!, path, owner),
             _ when type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) => ReadList(value, type, path, owner),
@@ -104,6 +104,16 @@ internal sealed class TemplateValues(string fileName, Resources resources, Templ
         value.ValueKind == JsonValueKind.Object && value.TryGetProperty(name, out var property)
             ? property
             : throw Fail(path, $"expected an object with \"{name}\"", value);
+
+    private static Vector2 ToVector2(float[] v) => new(v[0], v[1]);
+
+    private static Vector3 ToVector3(float[] v) => new(v[0], v[1], v[2]);
+
+    private static Vector4 ToVector4(float[] v) => new(v[0], v[1], v[2], v[3]);
+
+    private static Rect ToRect(float[] v) => new(v[0], v[1], v[2], v[3]);
+
+    private static Color ToColor(float[] v) => new(v[0], v[1], v[2], v.Length == 4 ? v[3] : 1f);
 
     private static bool IsWholeNumber(Type type) =>
         type == typeof(int) || type == typeof(long) || type == typeof(short) || type == typeof(byte)
@@ -208,12 +218,10 @@ internal sealed class TemplateValues(string fileName, Resources resources, Templ
                 case "texture":
                     break;
                 case "rect":
-                    var r = ReadNumbers(property.Value, propertyPath, 4, 4);
-                    rect = new Rect(r[0], r[1], r[2], r[3]);
+                    rect = ToRect(ReadNumbers(property.Value, propertyPath, 4, 4));
                     break;
                 case "pivot":
-                    var p = ReadNumbers(property.Value, propertyPath, 2, 2);
-                    pivot = new Vector2(p[0], p[1]);
+                    pivot = ToVector2(ReadNumbers(property.Value, propertyPath, 2, 2));
                     break;
                 case "pixelsPerUnit":
                     pixelsPerUnit = (float)ReadNumber(property.Value, propertyPath);
