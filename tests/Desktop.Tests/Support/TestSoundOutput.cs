@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace DoodlePals.Desktop.Tests.Support;
@@ -66,6 +67,48 @@ internal sealed class TestSoundOutput : IDisposable
         foreach (var (name, value) in Environment)
         {
             NativeEnvironment.Set(name, value);
+        }
+    }
+
+    /// <summary>
+    /// Follows the capture as it grows until it holds a sample that is not silence: true then, false after the timeout.
+    /// ALSA's file device writes the canonical 44-byte WAV header before the samples.
+    /// </summary>
+    public bool WaitForSound(TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        var buffer = new byte[1 << 20];
+        FileStream? capture = null;
+        try
+        {
+            while (clock.Elapsed < timeout)
+            {
+                if (capture is null && File.Exists(WavPath))
+                {
+                    capture = new FileStream(WavPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete) { Position = 44 };
+                }
+
+                var read = capture?.ReadAtLeast(buffer, 2, throwOnEndOfStream: false) ?? 0;
+                if (read < 2)
+                {
+                    Thread.Sleep(20);
+                    continue;
+                }
+
+                if (MemoryMarshal.Cast<byte, short>(buffer.AsSpan(0, read & ~1)).IndexOfAnyExcept((short)0) >= 0)
+                {
+                    return true;
+                }
+
+                // An odd byte read waits for its other half.
+                capture!.Position -= read & 1;
+            }
+
+            return false;
+        }
+        finally
+        {
+            capture?.Dispose();
         }
     }
 
