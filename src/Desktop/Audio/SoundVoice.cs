@@ -30,5 +30,10 @@ internal sealed class SoundVoice(RaylibAudioDevice device, AudioClip clip, float
 
     protected override void SetOutputVolume(float volume) => Raylib.SetSoundVolume(_alias, volume);
 
-    protected override void Unload() => sounds.Return(Clip, _alias);
+    protected override void Unload()
+    {
+        // raylib frees a sound's converter before it takes the mixing lock; stopped first, the mixer's next pass skips it.
+        Raylib.StopSound(_alias);
+        sounds.Return(Clip, _alias);
+    }
 }

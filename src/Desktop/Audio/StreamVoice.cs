@@ -50,7 +50,12 @@ internal sealed unsafe class StreamVoice : RaylibVoice
 
     protected override void SetOutputVolume(float volume) => Raylib.SetAudioStreamVolume(_stream, volume);
 
-    protected override void Unload() => Raylib.UnloadAudioStream(_stream);
+    protected override void Unload()
+    {
+        // raylib frees a stream's converter before it takes the mixing lock; stopped first, the mixer's next pass skips it.
+        Raylib.StopAudioStream(_stream);
+        Raylib.UnloadAudioStream(_stream);
+    }
 
     // On the mixer's thread: fills the buffer with the next frames, silence after the end of a clip that does not loop.
     private void Fill(void* buffer, uint frames)
