@@ -90,13 +90,15 @@ public sealed class RaylibAudioDeviceTests : IDisposable
         Assert.Equal((0, 0), (looping.Position, held.Position));
         held.Paused = false;
         _device.Update(0.25);
-        Assert.Equal((0.25, 0.25), (looping.Position, held.Position), new PositionComparer());
+        Assert.Equal(0.25, looping.Position, 9);
+        Assert.Equal(0.25, held.Position, 9);
         looping.Paused = true;
         _device.Update(0.5);
         looping.Paused = false;
         _device.Update(0.9);
 
-        Assert.Equal((0.15, 0.65), (looping.Position, held.Position), new PositionComparer());
+        Assert.Equal(0.15, looping.Position, 9);
+        Assert.Equal(0.65, held.Position, 9);
         Assert.False(looping.IsFinished || held.IsFinished);
     }
 
@@ -166,12 +168,5 @@ public sealed class RaylibAudioDeviceTests : IDisposable
             _device.Update(1 / 60.0);
             Thread.Sleep(1);
         }
-    }
-
-    private sealed class PositionComparer : IEqualityComparer<(double, double)>
-    {
-        public bool Equals((double, double) x, (double, double) y) => Math.Abs(x.Item1 - y.Item1) < 1e-9 && Math.Abs(x.Item2 - y.Item2) < 1e-9;
-
-        public int GetHashCode((double, double) obj) => 0;
     }
 }
