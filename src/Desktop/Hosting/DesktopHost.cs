@@ -4,11 +4,12 @@ using DoodlePals.Engine;
 namespace DoodlePals.Desktop;
 
 /// <summary>
-/// Runs an engine in the game window: builds it with the raylib renderer, input, clipboard and link opener, then runs
+/// Runs an engine in the game window: builds it with the raylib renderer, input, sound, clipboard and link opener, then runs
 /// frames on the real clock, paced by raylib to the engine's target frame rate (60 when the game leaves it to the host),
 /// until the window is closed, the game quits, or a given number of frames has run. F11 and Alt+Enter switch
 /// fullscreen, and the choice is remembered. Disposing ends the run: the engine is disposed (the game's quit step, then
-/// every object destroyed) before the window closes.
+/// every object destroyed), then the sound output and the window close. Without a sound output (no sound card) the game
+/// runs silent, after one warning.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -17,6 +18,7 @@ public sealed class DesktopHost : IDisposable
 
     private readonly GameWindow _window;
     private readonly RaylibRenderer _renderer;
+    private readonly RaylibAudioDevice? _audio;
     private readonly ScreenSleepInhibitor _screenSleep;
     private readonly Stopwatch _clock = new();
     private int _appliedFrameRate;
@@ -33,8 +35,10 @@ public sealed class DesktopHost : IDisposable
             log.AddSink(sink);
         }
 
-        // The engine (its settings database above all) and the renderer get ready on a worker while the window and
-        // its GL context are made here, on the thread that will draw: each takes about as long as the other.
+        // raylib's information lines would drown the game's log; its warnings still reach the console.
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        // The engine (its settings database above all), the renderer and the sound output get ready on a worker while
+        // the window and its GL context are made here, on the thread that will draw: each takes about as long as the other.
         _window = new GameWindow();
         var prepared = Task.Run(() => Prepare(options, log, _window));
         try
@@ -49,7 +53,7 @@ public sealed class DesktopHost : IDisposable
 
         try
         {
-            (Engine, _renderer, _screenSleep) = prepared.GetAwaiter().GetResult();
+            (Engine, _renderer, _audio, _screenSleep) = prepared.GetAwaiter().GetResult();
         }
         catch
         {
@@ -146,27 +150,57 @@ public sealed class DesktopHost : IDisposable
         }
         finally
         {
-            _renderer.Dispose();
-            _window.Dispose();
+            try
+            {
+                // After the engine, whose objects have stopped their sources by now.
+                _audio?.Dispose();
+            }
+            finally
+            {
+                _renderer.Dispose();
+                _window.Dispose();
+            }
         }
     }
 
-    // Everything but the window; none of it calls raylib, so it may be made on any thread.
+    // Everything but the window. Only the sound output calls raylib here, and raylib's audio shares nothing with its
+    // window, so it may be made on any thread.
     private static Parts Prepare(DesktopOptions options, Log log, GameWindow window)
     {
-        var renderer = new RaylibRenderer(window, log);
-        var engine = new GameEngine(new EngineSetup
+        var audio = options.Audio ? OpenAudio(log) : null;
+        try
         {
-            DataFolder = new DataFolder(options.DataFolder ?? DataFolder.DefaultRoot()),
-            ContentRoot = options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"),
-            Renderer = renderer,
-            Input = new RaylibInput(window),
-            LinkOpener = new DesktopLinkOpener(log),
-            Clipboard = new RaylibClipboard(),
-            Log = log,
-            SystemMemorySizeMb = options.SystemMemorySizeMb,
-        });
-        return new Parts(engine, renderer, ScreenSleepInhibitor.ForThisMachine(log));
+            var renderer = new RaylibRenderer(window, log);
+            var engine = new GameEngine(new EngineSetup
+            {
+                DataFolder = new DataFolder(options.DataFolder ?? DataFolder.DefaultRoot()),
+                ContentRoot = options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"),
+                Renderer = renderer,
+                Input = new RaylibInput(window),
+                AudioDevice = (IAudioDevice?)audio ?? new HeadlessAudioDevice(),
+                LinkOpener = new DesktopLinkOpener(log),
+                Clipboard = new RaylibClipboard(),
+                Log = log,
+                SystemMemorySizeMb = options.SystemMemorySizeMb,
+            });
+            return new Parts(engine, renderer, audio, ScreenSleepInhibitor.ForThisMachine(log));
+        }
+        catch
+        {
+            audio?.Dispose();
+            throw;
+        }
+    }
+
+    private static RaylibAudioDevice? OpenAudio(Log log)
+    {
+        var audio = RaylibAudioDevice.TryOpen();
+        if (audio is null)
+        {
+            log.Warning("No sound output could be opened (no sound card, or no sound system running): the game plays on without sound.");
+        }
+
+        return audio;
     }
 
     // For a start that failed: the engine being made must not outlive it (one engine per process). Waiting for it
@@ -177,6 +211,7 @@ public sealed class DesktopHost : IDisposable
         if (prepared.IsCompletedSuccessfully)
         {
             prepared.Result.Engine.Dispose();
+            prepared.Result.Audio?.Dispose();
         }
     }
 
@@ -199,5 +234,5 @@ public sealed class DesktopHost : IDisposable
         return true;
     }
 
-    private sealed record Parts(GameEngine Engine, RaylibRenderer Renderer, ScreenSleepInhibitor ScreenSleep);
+    private sealed record Parts(GameEngine Engine, RaylibRenderer Renderer, RaylibAudioDevice? Audio, ScreenSleepInhibitor ScreenSleep);
 }

@@ -16,6 +16,12 @@ public sealed class DesktopOptions
 
     public long? SystemMemorySizeMb { get; init; }
 
+    /// <summary>
+    /// Whether the game's sound goes to the machine's sound output (true by default). When false, or when no output
+    /// can be opened, the game runs silent on a <see cref="HeadlessAudioDevice"/>, which keeps time just the same.
+    /// </summary>
+    public bool Audio { get; init; } = true;
+
     /// <summary>Where the log goes besides the host's capture.</summary>
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
 }

@@ -55,8 +55,6 @@ internal sealed class GameWindow : IDisposable
             throw new WindowUnavailableException(NoDisplay);
         }
 
-        // raylib's own information lines would drown the game's log; its warnings still reach the console.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(WindowSize.PreferredWidth, WindowSize.PreferredHeight, Title);
         if (!Raylib.IsWindowReady())

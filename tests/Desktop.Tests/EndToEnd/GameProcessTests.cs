@@ -2,16 +2,22 @@ using System.Diagnostics;
 using DoodlePals.App;
 using DoodlePals.Desktop.Tests.Support;
 using DoodlePals.Engine;
+using Xunit.Abstractions;
 
 namespace DoodlePals.Desktop.Tests.EndToEnd;
 
-/// <summary>The built game run as its own process, as a player starts it (raylib allows one window per process).</summary>
-public sealed class GameProcessTests : IDisposable
+/// <summary>
+/// The built game run as its own process, as a player starts it (raylib allows one window per process). Its sound goes
+/// to a test output, never to the machine's sound card: one that captures it, or else one with no sound card at all.
+/// </summary>
+public sealed class GameProcessTests(ITestOutputHelper testOutput) : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "doodlepals-e2e-" + Guid.NewGuid().ToString("N"));
+    private readonly TestSoundOutput _noSoundCard = TestSoundOutput.NoSoundCard();
 
     public void Dispose()
     {
+        _noSoundCard.Dispose();
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);
@@ -39,7 +45,7 @@ public sealed class GameProcessTests : IDisposable
     {
         TestDisplay.Ensure();
         var screenshot = Path.Combine(_folder, "stroke.png");
-        using var game = StartGame("--windowed", "--frames", "240", "--screenshot", screenshot, "--data-dir", Path.Combine(_folder, "data"));
+        using var game = StartGame(_noSoundCard, "--windowed", "--frames", "240", "--screenshot", screenshot, "--data-dir", Path.Combine(_folder, "data"));
         var window = Xdotool.FindGameWindow(game.Id);
 
         // The drawing surface fills the middle of the 1280×720 window (about 188 pixels square); the first pen is green.
@@ -71,6 +77,33 @@ public sealed class GameProcessTests : IDisposable
         }
     }
 
+    [WindowFact(needsXdotool: true, needsSound: true)]
+    public void A_press_on_the_drawing_surface_plays_the_pencil_sound_out_of_the_sound_output()
+    {
+        TestDisplay.Ensure();
+        using var output = TestSoundOutput.Capture();
+        using var game = StartGame(output, "--windowed", "--frames", "1200", "--data-dir", Path.Combine(_folder, "data"));
+        var window = Xdotool.FindGameWindow(game.Id);
+
+        // The pencil sound's clip decodes on a worker after the press, so the press is held until sound comes out
+        // (the test output plays it out within milliseconds), then the window is closed to end the run.
+        Xdotool.Run("mousemove", "--window", window, "640", "360");
+        Thread.Sleep(300);
+        Xdotool.Press();
+        var heard = output.WaitForSound(TimeSpan.FromSeconds(20));
+        Thread.Sleep(250);
+        Xdotool.Release();
+        WindowCloser.RequestClose(window);
+        var log = WaitForExit(game);
+
+        Assert.True(File.Exists(output.WavPath), $"The game opened no sound output:\n{log}");
+        var sound = CapturedSound.Read(output.WavPath);
+        testOutput.WriteLine(sound.ToString());
+        Assert.True(heard, $"No sound came out within 20 s of the press: {sound}\n{log}");
+        // The clip is 1.3 s of pencil on paper; it is played at the sound manager's default volume.
+        Assert.True(sound.SoundSeconds > 1.2 && sound.Rms > 100, $"{sound}\n{log}");
+    }
+
     [Theory]
     [InlineData(new[] { "--headless", "--frames", "3", "--screenshot", "a.png" }, "--screenshot needs the window")]
     [InlineData(new[] { "--screenshot", "a.png" }, "--screenshot needs --frames")]
@@ -92,16 +125,21 @@ public sealed class GameProcessTests : IDisposable
         Assert.Equal(new AppOptions { Fullscreen = true, Frames = 2, Screenshot = "shot.png" }, options);
     }
 
-    private static (int ExitCode, string Output) RunGame(params string[] arguments)
+    private (int ExitCode, string Output) RunGame(params string[] arguments)
     {
-        using var game = StartGame(arguments);
+        using var game = StartGame(_noSoundCard, arguments);
         var output = WaitForExit(game);
         return (game.ExitCode, output);
     }
 
-    private static Process StartGame(params string[] arguments)
+    private static Process StartGame(TestSoundOutput sound, params string[] arguments)
     {
         var startInfo = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var (name, value) in sound.Environment)
+        {
+            startInfo.Environment[name] = value;
+        }
+
         startInfo.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "DoodlePals.dll"));
         foreach (var argument in arguments)
         {

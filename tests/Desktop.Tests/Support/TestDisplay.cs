@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace DoodlePals.Desktop.Tests.Support;
 
@@ -8,7 +7,7 @@ namespace DoodlePals.Desktop.Tests.Support;
 /// Xvfb is installed, so the screen is always the same 1280×800 and a desktop is left alone; else the one in DISPLAY.
 /// Tests that need a window skip, saying why, only when neither is to be had.
 /// </summary>
-internal static partial class TestDisplay
+internal static class TestDisplay
 {
     public const string ScreenGeometry = "1280x800x24";
     private static readonly object Gate = new();
@@ -60,16 +59,8 @@ internal static partial class TestDisplay
                 Thread.Sleep(20);
             }
 
-            // raylib reads the C library's environment, which .NET's own setter does not change on Unix.
-            Environment.SetEnvironmentVariable("DISPLAY", $":{number}");
-            if (SetNativeEnvironment("DISPLAY", $":{number}", 1) != 0)
-            {
-                throw new InvalidOperationException("Could not set DISPLAY for the native libraries.");
-            }
+            NativeEnvironment.Set("DISPLAY", $":{number}");
             AppDomain.CurrentDomain.ProcessExit += (_, _) => _xvfb.Kill();
         }
     }
-
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetNativeEnvironment(string name, string value, int overwrite);
 }

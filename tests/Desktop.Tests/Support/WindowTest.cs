@@ -5,7 +5,7 @@ namespace DoodlePals.Desktop.Tests.Support;
 
 /// <summary>
 /// A game window (1280×720 under the test display) with a fresh data folder and a main camera at (0, 0, −10) looking
-/// at +z with a 60° field of view over a black background.
+/// at +z with a 60° field of view over a black background. It plays no sound: the machine's sound card is left alone.
 /// </summary>
 public abstract class WindowTest : IDisposable
 {
@@ -76,5 +76,6 @@ public abstract class WindowTest : IDisposable
         DataFolder = _dataFolder,
         ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
         Fullscreen = fullscreen,
+        Audio = false,
     });
 }
