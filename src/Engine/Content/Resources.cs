@@ -2,15 +2,19 @@ namespace DoodlePals.Engine;
 
 /// <summary>
 /// Packaged resources: files under the content folder shipped next to the executable, named by their path without
-/// extension ("LevelData/Level03"). Each type has loaders for the extensions it is stored as. Every load reads the
-/// file anew. A missing resource gives null and no log line (the caller knows what it means); a resource that exists but
-/// cannot be read or decoded gives null and an error line naming the file.
+/// extension ("LevelData/Level03"). Each type has loaders for the extensions it is stored as. A load reads the file
+/// anew, except for types registered as shared (immutable once loaded, such as audio clips): those are loaded once and
+/// the same object is given to every later load, so a sound asked for again plays at once. A missing resource gives
+/// null and no log line (the caller knows what it means); a resource that exists but cannot be read or decoded gives
+/// null and an error line naming the file (and is tried again next time).
 /// </summary>
 public sealed class Resources
 {
     private readonly Log _log;
     private readonly Dictionary<Type, List<(string Extension, Func<byte[], string, object> Load)>> _loaders = [];
     private readonly List<Action> _pending = [];
+    private readonly HashSet<Type> _sharedTypes = [];
+    private readonly Dictionary<(Type Type, string Path), object> _shared = [];
 
     public Resources(string contentRoot, Log log)
     {
@@ -23,10 +27,18 @@ public sealed class Resources
 
     public string ContentRoot { get; }
 
-    /// <summary>Teaches the loader a type: files with this extension (".png") decode into it. Earlier registrations are tried first.</summary>
-    public void RegisterLoader<T>(string extension, Func<byte[], string, T> load)
+    /// <summary>
+    /// Teaches the loader a type: files with this extension (".png") decode into it. Earlier registrations are tried first.
+    /// With <paramref name="shared"/>, loaded objects of the type are kept and given again to later loads of the same path.
+    /// </summary>
+    public void RegisterLoader<T>(string extension, Func<byte[], string, T> load, bool shared = false)
         where T : class
     {
+        if (shared)
+        {
+            _sharedTypes.Add(typeof(T));
+        }
+
         if (!_loaders.TryGetValue(typeof(T), out var list))
         {
             _loaders[typeof(T)] = list = [];
@@ -45,6 +57,11 @@ public sealed class Resources
     /// </summary>
     public object? Load(Type type, string path)
     {
+        if (_shared.TryGetValue((type, path), out var kept))
+        {
+            return kept;
+        }
+
         var file = FindFile(type, path);
         if (file is null)
         {
@@ -53,7 +70,13 @@ public sealed class Resources
 
         try
         {
-            return file.Value.Load(File.ReadAllBytes(file.Value.FullPath), path);
+            var loaded = file.Value.Load(File.ReadAllBytes(file.Value.FullPath), path);
+            if (_sharedTypes.Contains(type))
+            {
+                _shared[(type, path)] = loaded;
+            }
+
+            return loaded;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or FormatException or InvalidDataException or ArgumentException)
         {

@@ -39,8 +39,9 @@ public sealed class GameEngine : IDisposable
         Resources = new Resources(setup.ContentRoot, Log);
         Resources.RegisterLoader(".png", (bytes, path) => LoadTexture(bytes, path));
         Resources.RegisterLoader(".ttf", (bytes, path) => new Font(path, bytes));
-        Resources.RegisterLoader(".ogg", OggVorbisDecoder.Load);
-        Resources.RegisterLoader(".wav", WavDecoder.Load);
+        // A clip never changes once decoded: every request for the same sound shares it.
+        Resources.RegisterLoader(".ogg", OggVorbisDecoder.Load, shared: true);
+        Resources.RegisterLoader(".wav", WavDecoder.Load, shared: true);
         Resources.RegisterLoader<Template>(".json", Template.Parse);
         Templates = new Templates(this);
         Audio = new AudioSystem(setup.AudioDevice ?? new HeadlessAudioDevice(), Log);

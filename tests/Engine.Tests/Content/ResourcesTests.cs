@@ -49,6 +49,22 @@ public sealed class ResourcesTests : IDisposable
     }
 
     [Fact]
+    public void A_shared_type_is_loaded_once_and_given_again_while_others_are_read_anew()
+    {
+        var reads = 0;
+        Resources.RegisterLoader<Uri>(".json", (bytes, path) =>
+        {
+            reads++;
+            return new Uri("https://example.com/" + path);
+        }, shared: true);
+
+        var first = Resources.Load<Uri>("LevelData/Level03");
+        Assert.Same(first, Resources.Load<Uri>("LevelData/Level03"));
+        Assert.Equal(1, reads);
+        Assert.NotSame(Resources.Load<string>("LevelData/Level03"), Resources.Load<string>("LevelData/Level03"));
+    }
+
+    [Fact]
     public void A_request_completes_at_the_start_of_the_next_frame_not_the_one_that_asked()
     {
         var request = Resources.LoadAsync<string>("LevelData/Level03");
