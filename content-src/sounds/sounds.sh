@@ -18,7 +18,7 @@ done
 
 # --- Effects.
 # A button click: a short bright blip that dies away at once.
-sox_r -n -r 44100 -c 1 "$out/Sounds/sound_Click.ogg" synth 0.06 sine 1400:900 fade q 0.002 0.06 0.05 vol 0.6
+sox_r -n -r 44100 -c 1 "$out/Sounds/sound_Click.ogg" synth 0.06 sine 1400:900 fade q 0.002 0.06 0.05 vol 0.6 pad 0.005 0.01
 
 # A crayon on paper: filtered noise pulsing with the strokes, soft in and out.
 sox_r -n -r 44100 -c 1 "$out/Sounds/sound_PencilDraw.ogg" \

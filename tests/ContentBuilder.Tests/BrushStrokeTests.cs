@@ -5,6 +5,7 @@ using DoodlePals.Engine;
 namespace DoodlePals.ContentBuilder.Tests;
 
 /// <summary>The packaged pens, stroked across a transparent canvas, leave one solid band of their colour.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class BrushStrokeTests
 {
     public static TheoryData<int> Pens => [.. Enumerable.Range(0, PenColours.Colours.Length)];
