@@ -15,7 +15,7 @@ public sealed class BrushStrokeTests
     public void A_stroke_is_the_pen_colour_at_full_alpha_without_bands(int pen)
     {
         using var host = new HeadlessHost(new HeadlessOptions { ContentRoot = Repository.Content });
-        var brush = host.Engine.Resources.Load<Texture2D>(BrushStep.ResourceNames[pen]);
+        var brush = host.Engine.Resources.Load<Texture2D>(BrushResources.Paths[pen]);
         Assert.NotNull(brush);
         var colour = PenColours.Colours[pen];
         var canvas = new TextureDrawingAux(240, 80, 1);
@@ -39,13 +39,14 @@ public sealed class BrushStrokeTests
     }
 
     [Fact]
-    public void Every_brush_is_a_round_opaque_disc_sized_for_a_fingertip()
+    public void Every_brush_is_a_round_opaque_disc_of_the_recipe_diameter()
     {
+        int diameter = BrushRecipe.Read(Repository.Into(Repository.Content).Source(BrushRecipe.SourcePath)).Diameter;
         using var host = new HeadlessHost(new HeadlessOptions { ContentRoot = Repository.Content });
-        foreach (var name in BrushStep.ResourceNames)
+        foreach (var name in BrushResources.Paths)
         {
             var brush = host.Engine.Resources.Load<Texture2D>(name)!;
-            Assert.Equal((33, 33), (brush.Width, brush.Height));
+            Assert.Equal((diameter, diameter), (brush.Width, brush.Height));
             int centre = brush.Width / 2;
             Assert.Equal(255, brush.GetPixel32(centre, centre).A);
             Assert.Equal(0, brush.GetPixel32(0, 0).A);

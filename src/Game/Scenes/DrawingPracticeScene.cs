@@ -9,10 +9,6 @@ using DoodlePals.Engine;
 public static class DrawingPracticeScene
 {
     public const string Name = "DrawingPractice";
-    /// <summary>The packaged brushes in pen-index order: the eight pens, then the eraser (index 8).</summary>
-    public static readonly string[] BrushPaths =
-        [.. Enumerable.Range(0, PenColours.Colours.Length).Select(i => $"Brushes/Pen{i}"), "Brushes/Eraser"];
-
     public const int SurfaceSize = 300;
 
     public static void Build(GameEngine engine)
@@ -23,7 +19,7 @@ public static class DrawingPracticeScene
         cameraObject.Transform.LocalPosition = new Vector3(0, 0, -10);
         cameraObject.AddComponent<Camera>(c => c.IsMain = true);
 
-        var brushes = BrushPaths.Select(path => LoadBrush(engine, path)).ToArray();
+        var brushes = BrushResources.Load(engine.Resources);
         new SceneObject(engine, "GameManager").AddComponent<GameManager>(g => g.LstTexBrush = brushes);
         new SceneObject(engine, "LevelConfigManager").AddComponent<LevelConfigManager>(s => s.IsFinishHandTutorial = true);
 
@@ -38,11 +34,6 @@ public static class DrawingPracticeScene
 
         BuildPalette(brushes.Length);
     }
-
-    // Without its brush a pen would draw nothing, so a missing one stops the scene with the path it wanted.
-    private static Texture2D LoadBrush(GameEngine engine, string path) =>
-        engine.Resources.Load<Texture2D>(path)
-        ?? throw new InvalidOperationException($"The brush \"{path}\" is not among the packaged resources.");
 
     private static void BuildPalette(int pens)
     {

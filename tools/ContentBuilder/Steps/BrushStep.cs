@@ -8,13 +8,7 @@ namespace DoodlePals.ContentBuilder.Steps;
 /// </summary>
 public sealed class BrushStep : IContentStep
 {
-    public const string Folder = "Brushes";
-
     public string Name => "brushes";
-
-    /// <summary>The resource names in pen-index order: the eight pens, then the eraser (index 8).</summary>
-    public static IReadOnlyList<string> ResourceNames { get; } =
-        [.. Enumerable.Range(0, PenColours.Colours.Length).Select(i => $"{Folder}/Pen{i}"), $"{Folder}/Eraser"];
 
     public void Build(ContentPaths paths)
     {
@@ -22,7 +16,7 @@ public sealed class BrushStep : IContentStep
         var colours = PenColours.Colours.Append(PenColours.Eraser).ToArray();
         for (var index = 0; index < colours.Length; index++)
         {
-            var name = ResourceNames[index];
+            var name = BrushResources.Paths[index];
             var brush = RoundBrush.Make(recipe.Diameter, colours[index], name);
             File.WriteAllBytes(paths.Output(name + ".png"), PngCodec.Default.Encode(brush.Pixels, brush.Width, brush.Height));
         }
