@@ -9,8 +9,20 @@ public sealed record BrushRecipe(int Diameter)
 
     public static BrushRecipe Read(string path)
     {
-        var recipe = JsonSerializer.Deserialize<BrushRecipe>(File.ReadAllText(path), new JsonSerializerOptions { PropertyNameCaseInsensitive = true })
-            ?? throw new InvalidDataException($"{path} is empty.");
+        BrushRecipe? recipe;
+        try
+        {
+            recipe = JsonSerializer.Deserialize<BrushRecipe>(File.ReadAllText(path), new JsonSerializerOptions { PropertyNameCaseInsensitive = true });
+        }
+        catch (JsonException ex)
+        {
+            throw new InvalidDataException($"{path} is not a brush recipe: {ex.Message}", ex);
+        }
+
+        if (recipe is null)
+        {
+            throw new InvalidDataException($"{path} is empty.");
+        }
         if (recipe.Diameter is < 1 or > 256)
         {
             throw new InvalidDataException($"{path}: diameter {recipe.Diameter} is outside 1–256.");
