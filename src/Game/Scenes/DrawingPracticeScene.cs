@@ -9,7 +9,6 @@ using DoodlePals.Engine;
 public static class DrawingPracticeScene
 {
     public const string Name = "DrawingPractice";
-    public const int BrushSize = 33;
     public const int SurfaceSize = 300;
 
     public static void Build(GameEngine engine)
@@ -20,9 +19,7 @@ public static class DrawingPracticeScene
         cameraObject.Transform.LocalPosition = new Vector3(0, 0, -10);
         cameraObject.AddComponent<Camera>(c => c.IsMain = true);
 
-        var brushes = PenColours.Colours.Select((colour, i) => BrushTextures.Round(BrushSize, colour, $"Pen{i}"))
-            .Append(BrushTextures.Round(BrushSize, PenColours.Eraser, "Eraser"))
-            .ToArray();
+        var brushes = BrushResources.Load(engine.Resources);
         new SceneObject(engine, "GameManager").AddComponent<GameManager>(g => g.LstTexBrush = brushes);
         new SceneObject(engine, "LevelConfigManager").AddComponent<LevelConfigManager>(s => s.IsFinishHandTutorial = true);
 

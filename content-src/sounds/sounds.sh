@@ -1,0 +1,80 @@
+#!/usr/bin/env bash
+# The game's music, effects and spoken colour names, made with sox and espeak-ng.
+# Usage: sounds.sh OUT_DIR WORK_DIR   (OUT_DIR is the SoundManager folder; WORK_DIR is scratch space)
+# sox -R (repeatable) fixes its noise seed and the OGG stream serial, so the same recipes give the same bytes.
+set -euo pipefail
+mkdir -p "$1/Music" "$1/Sounds"
+out="$(cd "$1" && pwd)"
+cd "$2"
+
+sox_r() { sox -R "$@"; }
+
+# --- Spoken colour names: a friendly voice, silence trimmed from both ends, a little padding.
+for word in Green Red Pink Blue Yellow Violet Black Brown; do
+  espeak-ng -v en-us+f3 -s 140 -p 60 -w "voice.wav" "$word"
+  sox_r voice.wav -r 44100 -c 1 "$out/Sounds/${word^^}.ogg" \
+    silence 1 0.005 0.1% reverse silence 1 0.005 0.1% reverse pad 0.05 0.05
+done
+
+# --- Effects.
+# A button click: a short bright blip that dies away at once.
+sox_r -n -r 44100 -c 1 "$out/Sounds/sound_Click.ogg" synth 0.06 sine 1400:900 fade q 0.002 0.06 0.05 vol 0.6 pad 0.005 0.01
+
+# A crayon on paper: filtered noise pulsing with the strokes, soft in and out.
+sox_r -n -r 44100 -c 1 "$out/Sounds/sound_PencilDraw.ogg" \
+  synth 1.3 pinknoise highpass 1800 lowpass 6500 tremolo 7 70 fade q 0.05 1.3 0.2 vol 1.6
+
+# A playful bark: two short falling yaps, the second higher.
+sox_r -n -r 44100 -c 1 bark1.wav synth 0.13 sawtooth 620:360 lowpass 1800 overdrive 8 fade q 0.005 0.13 0.06 vol 0.5
+sox_r -n -r 44100 -c 1 bark2.wav synth 0.15 sawtooth 760:420 lowpass 2000 overdrive 8 fade q 0.005 0.15 0.07 vol 0.5
+sox_r -n -r 44100 -c 1 gap.wav trim 0 0.09
+sox_r bark1.wav gap.wav bark2.wav "$out/Sounds/sound_Dog2.ogg" pad 0.02 0.05
+
+# A butterfly: soft low noise fluttering quickly, swelling and fading.
+sox_r -n -r 44100 -c 1 "$out/Sounds/sound_Butterfly.ogg" \
+  synth 0.9 brownnoise lowpass 900 tremolo 16 95 fade h 0.2 0.9 0.35 vol 0.6
+
+# A dragonfly: a buzzing hum with a fast wing beat.
+sox_r -n -r 44100 -c 1 "$out/Sounds/sound_Dragonfly.ogg" \
+  synth 1.2 sawtooth 150 synth 1.2 sine amod 34 lowpass 1400 fade q 0.08 1.2 0.3 vol 0.4
+
+# --- Main menu music: 16 bars of C–G–Am–F at 120 bpm (32 s), a triangle melody in eighths over a soft sine bass.
+# Every note fades in and out, and the piece starts and ends on silence, so it loops without a click.
+# Notes are semitones from A4 (sox's %n); "r" is a rest.
+eighth=0.25
+melody=(
+  "7 10 15 10 7 10 7 3"      "5 10 14 10 5 10 2 5"     "3 7 12 7 3 7 12 15"     "12 10 8 7 5 7 8 10"
+  "7 7 10 10 15 15 10 r"     "5 5 10 10 14 14 10 r"    "12 10 7 3 7 10 12 15"   "15 12 8 12 10 8 5 2"
+  "7 10 15 10 7 10 7 3"      "5 10 14 10 5 10 2 5"     "3 7 12 7 3 7 12 15"     "12 10 8 7 5 7 8 10"
+  "7 7 10 10 15 15 10 r"     "5 5 10 10 14 14 10 r"    "12 10 7 3 7 10 12 15"   "12 10 8 7 5 2 r r"
+)
+bass=(-21 -26 -24 -28)
+
+n=0
+melody_files=()
+for bar in "${melody[@]}"; do
+  for note in $bar; do
+    file=$(printf 'm%03d.wav' "$n")
+    if [ "$note" = r ]; then
+      sox_r -n -r 44100 -c 1 "$file" trim 0 "$eighth"
+    else
+      sox_r -n -r 44100 -c 1 "$file" synth "$eighth" triangle "%$note" fade q 0.01 "$eighth" 0.12 vol 0.3
+    fi
+    melody_files+=("$file")
+    n=$((n + 1))
+  done
+done
+sox_r "${melody_files[@]}" melody.wav
+
+bass_files=()
+for bar in $(seq 0 15); do
+  root=${bass[$((bar % 4))]}
+  for half in 0 1; do
+    file=$(printf 'b%02d%d.wav' "$bar" "$half")
+    sox_r -n -r 44100 -c 1 "$file" synth 1 sine "%$root" fade q 0.03 1 0.4 vol 0.45
+    bass_files+=("$file")
+  done
+done
+sox_r "${bass_files[@]}" bass.wav
+
+sox_r -m -v 1 melody.wav -v 1 bass.wav -r 22050 -c 1 -C 0 "$out/Music/music_mainmenu.ogg"

@@ -1,0 +1,26 @@
+using DoodlePals.ContentBuilder.Steps;
+
+namespace DoodlePals.ContentBuilder.Tests;
+
+/// <summary>Rebuilding from content-src/ gives exactly the committed content/, byte for byte.</summary>
+public sealed class CommittedContentTests
+{
+    [Fact]
+    public void The_brushes_rebuild_to_the_committed_bytes() => AssertRebuildMatches(new BrushStep(), 9);
+
+    [SoundToolsFact]
+    public void The_sounds_rebuild_to_the_committed_bytes() => AssertRebuildMatches(new SoundStep(), 14);
+
+    private static void AssertRebuildMatches(IContentStep step, int expectedFiles)
+    {
+        using var folder = new TemporaryFolder();
+        step.Build(Repository.Into(folder.Path));
+
+        var built = Directory.GetFiles(folder.Path, "*", SearchOption.AllDirectories)
+            .Select(file => Path.GetRelativePath(folder.Path, file)).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(expectedFiles, built.Length);
+        var differing = built.Where(file => !File.Exists(Path.Combine(Repository.Content, file))
+            || !File.ReadAllBytes(Path.Combine(folder.Path, file)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(Repository.Content, file))));
+        Assert.True(!differing.Any(), $"Rebuild with `dotnet run --project tools/ContentBuilder`: content/ differs from content-src/ in {string.Join(", ", differing)}");
+    }
+}
