@@ -50,17 +50,19 @@ public sealed class DogArtTests
         Assert.Equal(Manifest.Eyes.Rect, Manifest.Eyes.Rect.Intersect(head));
     }
 
-    [Fact]
-    public void A_source_group_without_an_id_is_reported_with_the_file()
+    // groups: the top-level groups' ids, comma-separated; an empty one has no id.
+    [Theory]
+    [InlineData("100", ",Eyes")]
+    [InlineData("100", "Head,Head,Eyes")]
+    [InlineData("100", "Head")]
+    [InlineData("50%", "Head,Eyes")]
+    public void A_malformed_source_is_reported_with_the_file(string width, string groups)
     {
         using var folder = new TemporaryFolder();
         var path = Path.Combine(folder.Path, "cat.svg");
-        File.WriteAllText(path, """
-            <svg xmlns="http://www.w3.org/2000/svg" width="100" height="100">
-              <g><circle cx="50" cy="50" r="20" fill="#ff0000" stroke="#000000" stroke-width="6"/></g>
-              <g id="Eyes"><circle cx="50" cy="50" r="5"/></g>
-            </svg>
-            """);
+        var body = string.Concat(groups.Split(',').Select(id =>
+            $"""<g{(id.Length > 0 ? $" id=\"{id}\"" : "")}><circle cx="50" cy="50" r="20" stroke="#000000" stroke-width="6"/></g>"""));
+        File.WriteAllText(path, $"""<svg xmlns="http://www.w3.org/2000/svg" width="{width}" height="100">{body}</svg>""");
 
         var error = Assert.Throws<InvalidDataException>(() => new CharacterSvg(path));
         Assert.Contains(path, error.Message);

@@ -1,4 +1,5 @@
 using System.Drawing;
+using System.Xml.Linq;
 using Svg;
 
 namespace DoodlePals.ContentBuilder.Steps.Characters;
@@ -17,15 +18,17 @@ public sealed class CharacterSvg
     {
         _path = path;
         var document = Open();
-        Width = (int)document.Width.Value;
-        Height = (int)document.Height.Value;
-        var groups = document.Children.OfType<SvgGroup>().Select(group => group.ID).ToArray();
+        Width = CanvasPixelsOf(document.Width, path);
+        Height = CanvasPixelsOf(document.Height, path);
+        // Ids come from the file itself: the SVG reader renames a repeated id, which would hide the mistake.
+        var groups = XDocument.Load(path).Root!.Elements(XName.Get("g", "http://www.w3.org/2000/svg"))
+            .Select(group => (string?)group.Attribute("id")).ToArray();
         if (groups.Any(string.IsNullOrEmpty) || groups.Distinct().Count() != groups.Length || !groups.Contains(EyesGroup))
         {
             throw new InvalidDataException($"{path}: every top-level group needs its own id, and one must be '{EyesGroup}'");
         }
 
-        Layers = groups.Where(id => id != EyesGroup).ToArray();
+        Layers = groups.Where(id => id != EyesGroup).Select(id => id!).ToArray();
     }
 
     public int Width { get; }
@@ -73,6 +76,12 @@ public sealed class CharacterSvg
 
         return SvgRaster.Render(document, Width, Height);
     }
+
+    // The canvas is the reference screen in pixels; a relative or physical size would scale the art silently.
+    private static int CanvasPixelsOf(SvgUnit size, string path) =>
+        size.Type is SvgUnitType.Pixel or SvgUnitType.User && size.Value >= 1 && size.Value == MathF.Floor(size.Value)
+            ? (int)size.Value
+            : throw new InvalidDataException($"{path}: the canvas needs a whole width and height in pixels, not {size}");
 
     private SvgDocument Open() => SvgDocument.Open<SvgDocument>(_path);
 }
