@@ -1,4 +1,5 @@
 using DoodlePals.ContentBuilder.Steps;
+using DoodlePals.ContentBuilder.Steps.Characters;
 
 namespace DoodlePals.ContentBuilder.Tests;
 
@@ -10,6 +11,9 @@ public sealed class CommittedContentTests
 
     [SoundToolsFact]
     public void The_sounds_rebuild_to_the_committed_bytes() => AssertRebuildMatches(new SoundStep(), 14);
+
+    [Fact]
+    public void The_character_art_rebuilds_to_the_committed_bytes() => AssertRebuildMatches(new CharacterArtStep(), 14);
 
     private static void AssertRebuildMatches(IContentStep step, int expectedFiles)
     {

@@ -1,4 +1,5 @@
 using DoodlePals.ContentBuilder.Steps;
+using DoodlePals.ContentBuilder.Steps.Characters;
 
 namespace DoodlePals.ContentBuilder;
 
@@ -6,7 +7,7 @@ namespace DoodlePals.ContentBuilder;
 public static class ContentBuild
 {
     /// <summary>The steps in the order they run.</summary>
-    public static IReadOnlyList<IContentStep> Steps { get; } = [new BrushStep(), new SoundStep()];
+    public static IReadOnlyList<IContentStep> Steps { get; } = [new BrushStep(), new SoundStep(), new CharacterArtStep()];
 
     /// <summary>Runs every step in order; the first failure stops the build.</summary>
     public static void Run(ContentPaths paths, TextWriter log)

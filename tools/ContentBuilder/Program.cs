@@ -1,16 +1,23 @@
 using DoodlePals.ContentBuilder;
+using DoodlePals.ContentBuilder.Steps.Characters;
 
-// dotnet run --project tools/ContentBuilder -- [--out DIR]: reads content-src/ and writes content/ (or DIR).
-string? output = null;
+// dotnet run --project tools/ContentBuilder -- [--out DIR] [--preview DIR]: reads content-src/ and writes content/
+// (or DIR); with --preview, also lays each built character's layers onto one PNG in the preview folder.
+const string usage = "Usage: ContentBuilder [--out DIR] [--preview DIR]";
+string? output = null, preview = null;
 for (var i = 0; i < args.Length; i++)
 {
     if (args[i] == "--out" && i + 1 < args.Length)
     {
         output = args[++i];
     }
+    else if (args[i] == "--preview" && i + 1 < args.Length)
+    {
+        preview = args[++i];
+    }
     else
     {
-        Console.Error.WriteLine($"Unknown argument '{args[i]}'. Usage: ContentBuilder [--out DIR]");
+        Console.Error.WriteLine($"Unknown argument '{args[i]}'. {usage}");
         return 2;
     }
 }
@@ -20,6 +27,10 @@ var paths = new ContentPaths(Path.Combine(root, "content-src"), Path.GetFullPath
 try
 {
     ContentBuild.Run(paths, Console.Out);
+    if (preview is not null)
+    {
+        CharacterPreview.WriteAll(paths, Path.GetFullPath(preview));
+    }
 }
 catch (Exception ex) when (ex is InvalidDataException or IOException or ExternalToolException)
 {
