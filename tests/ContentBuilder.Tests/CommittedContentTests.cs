@@ -3,7 +3,10 @@ using DoodlePals.ContentBuilder.Steps.Characters;
 
 namespace DoodlePals.ContentBuilder.Tests;
 
-/// <summary>Rebuilding from content-src/ gives exactly the committed content/, byte for byte.</summary>
+/// <summary>
+/// Rebuilding from content-src/ gives the committed content/: byte for byte on the machine that built it, and within
+/// rounding where another CPU rasterises or encodes a little differently (<see cref="BuiltFileComparison"/>).
+/// </summary>
 public sealed class CommittedContentTests
 {
     [Fact]
@@ -24,7 +27,7 @@ public sealed class CommittedContentTests
             .Select(file => Path.GetRelativePath(folder.Path, file)).Order(StringComparer.Ordinal).ToArray();
         Assert.Equal(expectedFiles, built.Length);
         var differing = built.Where(file => !File.Exists(Path.Combine(Repository.Content, file))
-            || !File.ReadAllBytes(Path.Combine(folder.Path, file)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(Repository.Content, file))));
+            || !BuiltFileComparison.StandsFor(Path.Combine(folder.Path, file), Path.Combine(Repository.Content, file)));
         Assert.True(!differing.Any(), $"Rebuild with `dotnet run --project tools/ContentBuilder`: content/ differs from content-src/ in {string.Join(", ", differing)}");
     }
 }
