@@ -20,16 +20,7 @@ public static class SkeletonContent
         }
     }
 
-    private static SkeletonData Load(byte[] bytes, string path, Resources resources)
-    {
-        try
-        {
-            return SkeletonJson.ReadPackaged(Encoding.UTF8.GetString(bytes), path, resources);
-        }
-        catch (SkeletonDataException exception)
-        {
-            // Resources reports unreadable files as data errors: an error line naming the file, and null.
-            throw new InvalidDataException(exception.Message, exception);
-        }
-    }
+    // A broken file throws a SkeletonDataException, a format error, which Resources reports as an error line and null.
+    private static SkeletonData Load(byte[] bytes, string path, Resources resources) =>
+        SkeletonJson.ReadPackaged(Encoding.UTF8.GetString(bytes), path, resources);
 }

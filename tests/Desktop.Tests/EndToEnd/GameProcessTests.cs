@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using DoodlePals.App;
 using DoodlePals.Desktop.Tests.Support;
 using DoodlePals.Engine;
@@ -45,8 +44,10 @@ public sealed class GameProcessTests(ITestOutputHelper testOutput) : IDisposable
     {
         TestDisplay.Ensure();
         var screenshot = Path.Combine(_folder, "stroke.png");
-        using var game = StartGame(_noSoundCard, "--windowed", "--frames", "240", "--screenshot", screenshot, "--data-dir", Path.Combine(_folder, "data"));
+        using var game = GameProcess.Start(_noSoundCard.Environment, "--windowed", "--frames", "300", "--screenshot", screenshot, "--data-dir", Path.Combine(_folder, "data"));
         var window = Xdotool.FindGameWindow(game.Id);
+        // Input sent before the game's frames run would all land in one frame, where a press and release are lost.
+        game.WaitForOutput("First frame presented", TimeSpan.FromSeconds(30));
 
         // The drawing surface fills the middle of the 1280×720 window (about 188 pixels square); the first pen is green.
         Xdotool.Run("mousemove", "--window", window, "580", "360");
@@ -60,7 +61,7 @@ public sealed class GameProcessTests(ITestOutputHelper testOutput) : IDisposable
 
         Thread.Sleep(100);
         Xdotool.Release();
-        var output = WaitForExit(game);
+        var output = game.WaitForExit();
 
         var image = PngCodec.Default.Decode(File.ReadAllBytes(screenshot));
         // Decoded buffers are bottom row first: window row r (from the top) is buffer row 719 − r.
@@ -82,8 +83,9 @@ public sealed class GameProcessTests(ITestOutputHelper testOutput) : IDisposable
     {
         TestDisplay.Ensure();
         using var output = TestSoundOutput.Capture();
-        using var game = StartGame(output, "--windowed", "--frames", "1200", "--data-dir", Path.Combine(_folder, "data"));
+        using var game = GameProcess.Start(output.Environment, "--windowed", "--frames", "1200", "--data-dir", Path.Combine(_folder, "data"));
         var window = Xdotool.FindGameWindow(game.Id);
+        game.WaitForOutput("First frame presented", TimeSpan.FromSeconds(30));
 
         // The pencil sound's clip decodes on a worker after the press, so the press is held until sound comes out
         // (the test output plays it out within milliseconds), then the window is closed to end the run.
@@ -94,7 +96,7 @@ public sealed class GameProcessTests(ITestOutputHelper testOutput) : IDisposable
         Thread.Sleep(250);
         Xdotool.Release();
         WindowCloser.RequestClose(window);
-        var log = WaitForExit(game);
+        var log = game.WaitForExit();
 
         Assert.True(File.Exists(output.WavPath), $"The game opened no sound output:\n{log}");
         var sound = CapturedSound.Read(output.WavPath);
@@ -127,40 +129,9 @@ public sealed class GameProcessTests(ITestOutputHelper testOutput) : IDisposable
 
     private (int ExitCode, string Output) RunGame(params string[] arguments)
     {
-        using var game = StartGame(_noSoundCard, arguments);
-        var output = WaitForExit(game);
+        using var game = GameProcess.Start(_noSoundCard.Environment, arguments);
+        var output = game.WaitForExit();
         return (game.ExitCode, output);
-    }
-
-    private static Process StartGame(TestSoundOutput sound, params string[] arguments)
-    {
-        var startInfo = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var (name, value) in sound.Environment)
-        {
-            startInfo.Environment[name] = value;
-        }
-
-        startInfo.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "DoodlePals.dll"));
-        foreach (var argument in arguments)
-        {
-            startInfo.ArgumentList.Add(argument);
-        }
-
-        return Process.Start(startInfo)!;
-    }
-
-    /// <summary>Waits (at most a minute) for the game to end and gives everything it printed.</summary>
-    private static string WaitForExit(Process game)
-    {
-        var errors = game.StandardError.ReadToEndAsync();
-        var output = game.StandardOutput.ReadToEndAsync();
-        if (!game.WaitForExit(60_000))
-        {
-            game.Kill();
-            Assert.Fail($"The game did not end within a minute:\n{output.Result}");
-        }
-
-        return output.Result + errors.Result;
     }
 
     private static bool IsNear(Color32 actual, Color32 expected) =>
