@@ -2,7 +2,7 @@ namespace DoodlePals.Engine.Tests;
 
 public sealed class DataFolderTests : IDisposable
 {
-    private readonly TempFolder _temp = new();
+    private readonly TemporaryFolder _temp = new();
     private readonly DataFolder _folder;
 
     public DataFolderTests() => _folder = new DataFolder(Path.Combine(_temp.Path, "data"));

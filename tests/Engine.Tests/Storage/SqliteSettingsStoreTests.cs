@@ -7,7 +7,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
 {
     private static readonly string[] DatabaseFiles = ["", "-wal", "-shm"];
 
-    private readonly TempFolder _temp = new();
+    private readonly TemporaryFolder _temp = new();
     private readonly LogCapture _capture = new();
     private readonly Log _log = new();
     private readonly string _databasePath;
