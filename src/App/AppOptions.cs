@@ -1,3 +1,5 @@
+using DoodlePals.Engine;
+
 namespace DoodlePals.App;
 
 /// <summary>What the command line asked for.</summary>
@@ -17,5 +19,21 @@ public sealed record AppOptions
     /// <summary>The data folder; null uses the platform's per-user folder.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>Open this level for colouring instead of the first scene.</summary>
+    public StartLevel? StartLevel { get; init; }
+
     public bool Help { get; init; }
+
+    /// <summary>Starts the game's first scene, or the level asked for.</summary>
+    public void Boot(GameEngine engine)
+    {
+        if (StartLevel is { } start)
+        {
+            GameScenes.BootLevel(engine, start.World, start.Level);
+        }
+        else
+        {
+            engine.Boot(GameScenes.First);
+        }
+    }
 }

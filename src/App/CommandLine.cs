@@ -14,6 +14,7 @@ public static class CommandLine
           --frames N        stop after N frames
           --screenshot FILE write the last frame shown as a PNG before quitting; needs --frames, not with --headless
           --data-dir DIR    keep drawings, settings and the log in DIR instead of the per-user data folder
+          --start-level W:L open world W, level L for colouring straight away (both 0 or more)
           --help            show this text
         """;
 
@@ -44,6 +45,14 @@ public static class CommandLine
                     }
 
                     options = options with { Screenshot = file };
+                    break;
+                case "--start-level":
+                    if (!TryValue(args, ref i, out var level) || StartLevel.Parse(level) is not { } start)
+                    {
+                        return (null, "--start-level needs a world and a level as W:L, for example 0:3.");
+                    }
+
+                    options = options with { StartLevel = start };
                     break;
                 case "--help" or "-h":
                     options = options with { Help = true };

@@ -29,7 +29,7 @@ public static class DesktopRun
         using (host)
         {
             GameScenes.Register(host.Engine);
-            host.Engine.Boot(GameScenes.First);
+            options.Boot(host.Engine);
             return host.Run(options.Frames, options.Screenshot) ? 0 : 1;
         }
     }

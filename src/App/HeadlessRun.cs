@@ -17,7 +17,7 @@ public static class HeadlessRun
             LogSinks = [new ConsoleLogSink(), fileLog],
         });
         GameScenes.Register(host.Engine);
-        host.Engine.Boot(GameScenes.First);
+        options.Boot(host.Engine);
         host.Step(options.Frames ?? 0);
         host.Engine.Log.Info($"Ran {options.Frames} frames headless");
         return 0;

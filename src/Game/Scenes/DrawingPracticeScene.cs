@@ -13,7 +13,7 @@ public static class DrawingPracticeScene
 
     public static void Build(GameEngine engine)
     {
-        MainMenuScene.Build(engine);
+        PersistentObjects.Create(engine);
 
         var cameraObject = new SceneObject(engine, "Main Camera");
         cameraObject.Transform.LocalPosition = new Vector3(0, 0, -10);

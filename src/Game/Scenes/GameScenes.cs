@@ -9,10 +9,20 @@ public static class GameScenes
     /// <summary>The scene a run starts in: drawing practice, until the menu has worlds and levels to offer.</summary>
     public const string First = DrawingPracticeScene.Name;
 
+    /// <summary>Opens the gameplay scene straight on a level, in drawing mode (the way the menu will open one).</summary>
+    public static void BootLevel(GameEngine engine, int world, int level)
+    {
+        Common.CurrentWorld = world;
+        Common.CurrentLevel = level;
+        Common.DrawOption = OptionDraw.DRAWING;
+        engine.Boot(GamePlay);
+    }
+
     public static void Register(GameEngine engine)
     {
         GameContent.Register(engine);
         engine.Scenes.Register(MainMenu, MainMenuScene.Build);
+        engine.Scenes.Register(GamePlay, GamePlayScene.Build);
         engine.Scenes.Register(DrawingPracticeScene.Name, DrawingPracticeScene.Build);
     }
 }

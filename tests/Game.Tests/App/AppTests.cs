@@ -27,6 +27,9 @@ public sealed class AppTests
     [InlineData(new[] { "--frames", "many" }, "--frames needs")]
     [InlineData(new[] { "--headless" }, "--headless needs --frames")]
     [InlineData(new[] { "--data-dir" }, "--data-dir needs")]
+    [InlineData(new[] { "--start-level", "3" }, "--start-level needs")]
+    [InlineData(new[] { "--start-level", "-1:2" }, "--start-level needs")]
+    [InlineData(new[] { "--start-level", "0:x" }, "--start-level needs")]
     public void Bad_switches_are_explained(string[] args, string message)
     {
         var (options, error) = CommandLine.Parse(args);
@@ -37,7 +40,7 @@ public sealed class AppTests
     [Fact]
     public void Good_switches_are_read()
     {
-        var (options, _) = CommandLine.Parse(["--headless", "--frames", "30", "--data-dir", "/tmp/x"]);
-        Assert.Equal(new AppOptions { Headless = true, Frames = 30, DataDir = "/tmp/x" }, options);
+        var (options, _) = CommandLine.Parse(["--headless", "--frames", "30", "--data-dir", "/tmp/x", "--start-level", "0:12"]);
+        Assert.Equal(new AppOptions { Headless = true, Frames = 30, DataDir = "/tmp/x", StartLevel = new StartLevel(0, 12) }, options);
     }
 }
