@@ -1,0 +1,73 @@
+using DoodlePals.Engine;
+using DoodlePals.Skeleton;
+
+namespace DoodlePals.Game.Tests.Content;
+
+/// <summary>
+/// Every level asset the game ships, opened the way a child opens it: the gameplay scene loads it and its copies
+/// start, with no error in the log, and what the gameplay relies on holds (parts and guides, layers named like
+/// the character's slots, thresholds, the character's slots, skins, animations and sounds).
+/// </summary>
+public sealed class ShippedLevelTests
+{
+    private static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+
+    public static TheoryData<string> Levels() => new(AssetNames());
+
+    private static string[] AssetNames() =>
+        Directory.GetFiles(Path.Combine(ContentRoot, "LevelData"), "Level*.json")
+            .Select(file => Path.GetFileNameWithoutExtension(file)).Order(StringComparer.Ordinal).ToArray();
+
+    [Fact]
+    public void The_three_first_characters_are_shipped() =>
+        Assert.Superset(new HashSet<string> { "Level00", "Level01", "Level03" }, AssetNames().ToHashSet());
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_shipped_level_opens_without_errors_and_fits_its_character(string asset)
+    {
+        // "Level" + world + level: the first digit is the world (a shared name would be one asset either way).
+        var (world, level) = (asset[5] - '0', int.Parse(asset[6..], System.Globalization.CultureInfo.InvariantCulture));
+        using var host = GameHost.Create();
+        GameScenes.Register(host.Engine);
+        GameScenes.BootLevel(host.Engine, world, level);
+        host.Step(3);
+
+        Assert.Empty(host.LogCapture.Errors);
+        var sequencer = LevelConfigManager.Instance!;
+        Assert.InRange(sequencer.LstObjBodyPart.Length, 4, 9);
+        Assert.Equal(sequencer.LstObjBodyPart.Length, sequencer.LstLineDraw.Length);
+        Assert.All(sequencer.LstObjBodyPart, part =>
+            Assert.Equal(part.Transform.SiblingIndex, (part.GetComponent<BodyIndex>() ?? throw new Xunit.Sdk.XunitException($"{part.Name} has no BodyIndex")).Index));
+        Assert.NotNull(sequencer.HandTutorial);
+
+        var skeleton = Assert.Single(host.Engine.FindComponents<WorldSkeleton>()).SkeletonData!;
+        var layers = sequencer.LstObjBodyPart.SelectMany(part => part.GetComponentsInChildren<BodyPartManager>(includeInactive: true)).ToArray();
+        Assert.Contains(sequencer.LstObjBodyPart, part => part.GetComponentsInChildren<BodyPartManager>(includeInactive: true).Count() >= 2);
+        Assert.All(layers, layer =>
+        {
+            Assert.NotNull(layer.LineImg?.Sprite);
+            Assert.NotNull(layer.NormalBg?.GetComponent<Image>()?.Sprite);
+            var surface = layer.layerDraw!;
+            Assert.Equal(layer.Name, surface.SceneObject.Parent!.Name);
+            Assert.NotNull(skeleton.FindSlot(layer.Name));
+            Assert.InRange(surface.DrawPercent, DrawImageCanvas.MinDrawPercent, DrawImageCanvas.MaxDrawPercent);
+        });
+
+        var character = host.Engine.FindComponents<CharacterManager>().Single();
+        var template = skeleton.FindSkin(character.SceneObject.GetComponent<KidMixAndMatchCustom>()!.baseSkinName)!;
+        var parts = character.SceneObject.GetComponent<KidMixAndMatchCustom>()!.lstAnimalObj;
+        Assert.Equal(layers.Select(l => l.Name).Order(), parts.Select(p => p.OssaSlot).Order());
+        Assert.All(parts, part => Assert.NotNull(template.GetAttachment(skeleton.FindSlotIndex(part.OssaSlot), part.OssaKey)));
+        Assert.All(new[] { character.runAnimationName, character.idleAnimationName, character.featuredCharacter }, name => Assert.NotNull(skeleton.FindAnimation(name)));
+        Assert.NotEmpty(character.LstEye);
+        Assert.All(character.LstEye, eye => Assert.NotNull(skeleton.FindSlot(eye.Name)));
+
+        var sounds = new[]
+        {
+            character.soundCharacter.ToString(), Common.SoundClick, Common.SoundPencilDraw, Common.SoundColorGreen, Common.SoundColorRed,
+            Common.SoundColorPink, Common.SoundColorBlue, Common.SoundColorYellow, Common.SoundColorViolet, Common.SoundColorBlack, Common.SoundColorBrown,
+        };
+        Assert.All(sounds, name => Assert.True(host.Engine.Resources.Exists<AudioClip>("SoundManager/Sounds/" + name), $"no sound {name}"));
+    }
+}
