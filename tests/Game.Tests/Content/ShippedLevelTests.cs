@@ -22,6 +22,25 @@ public sealed class ShippedLevelTests
     public void The_three_first_characters_are_shipped() =>
         Assert.Superset(new HashSet<string> { "Level00", "Level01", "Level03" }, AssetNames().ToHashSet());
 
+    [Fact]
+    public void Loading_the_dog_again_in_a_later_frame_leaves_only_the_new_dog_under_one_container()
+    {
+        using var host = GameHost.Create();
+        GameScenes.Register(host.Engine);
+        GameScenes.BootLevel(host.Engine, 0, 0);
+        host.Step();
+        var first = LevelController.Instance!.parentGameObject!;
+
+        LevelController.Instance.LoadMap(0, 0);
+        host.Step();
+
+        var maps = host.Engine.Scenes.ActiveScene.GetRootObjects().Where(o => o.Name == LevelController.ContainerName).ToArray();
+        Assert.NotSame(first, Assert.Single(maps));
+        Assert.Equal(["Dog Drawing", "Dog"], maps[0].Transform.Children.Select(child => child.SceneObject.Name));
+        Assert.Single(host.Engine.FindComponents<WorldSkeleton>());
+        Assert.Empty(host.LogCapture.Errors);
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void A_shipped_level_opens_without_errors_and_fits_its_character(string asset)
