@@ -1,4 +1,5 @@
 using DoodlePals.Engine;
+using DoodlePals.Skeleton;
 
 /// <summary>
 /// The character's animation controller: hides the body while the child draws, dresses and plays the finished
@@ -20,4 +21,20 @@ public class CharacterManager : Component
 
     /// <summary>The character's own sound; the value's name is the sound's name.</summary>
     public SoundCharacter soundCharacter;
+
+    private WorldSkeleton? skeletonAnimation;
+
+    /// <summary>Starts the looping walk on track 0, cutting whatever played there.</summary>
+    public void SetAnimationWalk()
+    {
+        var state = Skeleton.AnimationState;
+        state.SetEmptyAnimation(0, 0f);
+        state.AddEmptyAnimation(0, 0f, 0f);
+        state.SetAnimation(0, runAnimationName, loop: true);
+    }
+
+    protected override void Awake() => skeletonAnimation = SceneObject.GetComponent<WorldSkeleton>();
+
+    private WorldSkeleton Skeleton =>
+        skeletonAnimation ?? throw new InvalidOperationException($"The character '{Name}' has no skeleton on its object.");
 }
