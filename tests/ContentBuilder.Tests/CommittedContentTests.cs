@@ -1,5 +1,6 @@
 using DoodlePals.ContentBuilder.Steps;
 using DoodlePals.ContentBuilder.Steps.Characters;
+using DoodlePals.ContentBuilder.Steps.Ui;
 
 namespace DoodlePals.ContentBuilder.Tests;
 
@@ -17,6 +18,9 @@ public sealed class CommittedContentTests
 
     [Fact]
     public void The_character_art_rebuilds_to_the_committed_bytes() => AssertRebuildMatches(new CharacterArtStep(), 14);
+
+    [Fact]
+    public void The_ui_art_rebuilds_to_the_committed_bytes() => AssertRebuildMatches(new UiArtStep(), 20);
 
     private static void AssertRebuildMatches(IContentStep step, int expectedFiles)
     {

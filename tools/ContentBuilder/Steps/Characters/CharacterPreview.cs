@@ -1,3 +1,4 @@
+using DoodlePals.ContentBuilder.Steps.Rendering;
 using DoodlePals.Engine;
 
 namespace DoodlePals.ContentBuilder.Steps.Characters;

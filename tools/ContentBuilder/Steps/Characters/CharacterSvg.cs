@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Xml.Linq;
+using DoodlePals.ContentBuilder.Steps.Rendering;
 using Svg;
 
 namespace DoodlePals.ContentBuilder.Steps.Characters;
@@ -17,9 +18,9 @@ public sealed class CharacterSvg
     public CharacterSvg(string path)
     {
         _path = path;
-        var document = Open();
-        Width = CanvasPixelsOf(document.Width, path);
-        Height = CanvasPixelsOf(document.Height, path);
+        var file = SvgFile.Open(path);
+        Width = file.Width;
+        Height = file.Height;
         // Ids come from the file itself: the SVG reader renames a repeated id, which would hide the mistake.
         var groups = XDocument.Load(path).Root!.Elements(XName.Get("g", "http://www.w3.org/2000/svg"))
             .Select(group => (string?)group.Attribute("id")).ToArray();
@@ -57,7 +58,7 @@ public sealed class CharacterSvg
 
     private CanvasPixels Render(string group, Action<SvgVisualElement> restyle)
     {
-        var document = Open();
+        var document = SvgFile.Open(_path).Document;
         foreach (var other in document.Children.OfType<SvgGroup>())
         {
             if (other.ID != group)
@@ -76,12 +77,4 @@ public sealed class CharacterSvg
 
         return SvgRaster.Render(document, Width, Height);
     }
-
-    // The canvas is the reference screen in pixels; a relative or physical size would scale the art silently.
-    private static int CanvasPixelsOf(SvgUnit size, string path) =>
-        size.Type is SvgUnitType.Pixel or SvgUnitType.User && size.Value >= 1 && size.Value == MathF.Floor(size.Value)
-            ? (int)size.Value
-            : throw new InvalidDataException($"{path}: the canvas needs a whole width and height in pixels, not {size}");
-
-    private SvgDocument Open() => SvgDocument.Open<SvgDocument>(_path);
 }

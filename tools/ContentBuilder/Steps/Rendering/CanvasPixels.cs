@@ -1,6 +1,6 @@
 using DoodlePals.Engine;
 
-namespace DoodlePals.ContentBuilder.Steps.Characters;
+namespace DoodlePals.ContentBuilder.Steps.Rendering;
 
 /// <summary>A rendered image as the engine keeps it: bottom row first (index = width·y + x), unpremultiplied.</summary>
 public sealed record CanvasPixels(Color32[] Pixels, int Width, int Height)

@@ -3,7 +3,7 @@ using SkiaSharp;
 using Svg;
 using Svg.Skia;
 
-namespace DoodlePals.ContentBuilder.Steps.Characters;
+namespace DoodlePals.ContentBuilder.Steps.Rendering;
 
 /// <summary>
 /// Draws an SVG document onto its full canvas at 1:1 and returns the pixels the way the engine keeps them: bottom
