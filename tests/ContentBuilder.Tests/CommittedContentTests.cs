@@ -17,12 +17,22 @@ public sealed class CommittedContentTests
     public void The_sounds_rebuild_to_the_committed_bytes() => AssertRebuildMatches(new SoundStep(), 14);
 
     [Fact]
-    public void The_character_art_rebuilds_to_the_committed_bytes() => AssertRebuildMatches(new CharacterArtStep(), 14);
+    public void The_character_art_rebuilds_to_the_committed_bytes()
+    {
+        // The dog: three images per layer (9), one per decoration (3), the manifest.
+        var built = AssertRebuildMatches(new CharacterArtStep(), 31);
+
+        // An image the art no longer makes (a renamed layer, a dropped group) must not linger in content/.
+        var committed = Directory.GetFiles(Path.Combine(Repository.Content, CharacterArtStep.OutputFolder), "*.png", SearchOption.AllDirectories)
+            .Select(file => Path.GetRelativePath(Repository.Content, file));
+        var stale = committed.Except(built).ToArray();
+        Assert.True(stale.Length == 0, $"Delete what the character art no longer builds: {string.Join(", ", stale)}");
+    }
 
     [Fact]
     public void The_ui_art_rebuilds_to_the_committed_bytes() => AssertRebuildMatches(new UiArtStep(), 20);
 
-    private static void AssertRebuildMatches(IContentStep step, int expectedFiles)
+    private static IReadOnlyList<string> AssertRebuildMatches(IContentStep step, int expectedFiles)
     {
         using var folder = new TemporaryFolder();
         step.Build(Repository.Into(folder.Path));
@@ -33,5 +43,6 @@ public sealed class CommittedContentTests
         var differing = built.Where(file => !File.Exists(Path.Combine(Repository.Content, file))
             || !BuiltFileComparison.StandsFor(Path.Combine(folder.Path, file), Path.Combine(Repository.Content, file)));
         Assert.True(!differing.Any(), $"Rebuild with `dotnet run --project tools/ContentBuilder`: content/ differs from content-src/ in {string.Join(", ", differing)}");
+        return built;
     }
 }

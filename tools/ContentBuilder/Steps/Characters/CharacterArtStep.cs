@@ -5,9 +5,10 @@ namespace DoodlePals.ContentBuilder.Steps.Characters;
 
 /// <summary>
 /// Turns each content-src/characters/&lt;name&gt;/&lt;name&gt;.svg into Characters/&lt;Name&gt;/: per layer an outline
-/// (&lt;Layer&gt;_Line.png) and a white background (&lt;Layer&gt;_Bg.png) cropped to the same rectangle, the eyes
-/// (Eyes.png) and the <see cref="LayerManifest"/>. PNGs come from the engine's codec, so the bytes depend only on
-/// the rendered pixels.
+/// (&lt;Layer&gt;_Line.png), a white background (&lt;Layer&gt;_Bg.png) and a "where to colour" guide
+/// (&lt;Layer&gt;_Guide.png), all three cropped to one rectangle; per decoration &lt;Id&gt;.png, cropped to its own;
+/// and the <see cref="LayerManifest"/>. PNGs come from the engine's codec, so the bytes depend only on the rendered
+/// pixels.
 /// </summary>
 public sealed class CharacterArtStep : IContentStep
 {
@@ -32,34 +33,35 @@ public sealed class CharacterArtStep : IContentStep
     private static void BuildCharacter(CharacterSvg svg, ContentPaths paths, string output)
     {
         var canvas = new RectInt(0, 0, svg.Width, svg.Height);
-        var layers = new List<(LayerEntry Entry, int Area)>();
-        for (var order = 0; order < svg.Layers.Count; order++)
+        var layers = svg.Layers.Select((layer, order) =>
         {
-            var layer = svg.Layers[order];
-            CanvasPixels line = svg.RenderLine(layer), background = svg.RenderBackground(layer);
-            var rect = Around(line.VisibleBounds().Union(background.VisibleBounds()), canvas, layer);
-            var entry = new LayerEntry(layer, order, $"{output}/{layer}_Line", $"{output}/{layer}_Bg", rect.X, rect.Y, rect.Width, rect.Height);
+            CanvasPixels line = svg.RenderLine(layer), background = svg.RenderBackground(layer), guide = svg.RenderGuide(layer);
+            var rect = Around(line.VisibleBounds().Union(background.VisibleBounds()).Union(guide.VisibleBounds()), canvas, svg, layer);
+            var entry = new LayerEntry(layer, order, $"{output}/{layer}_Line", $"{output}/{layer}_Bg", $"{output}/{layer}_Guide",
+                rect.X, rect.Y, rect.Width, rect.Height);
             Write(paths, entry.Line, line.Crop(rect));
             Write(paths, entry.Background, background.Crop(rect));
-            layers.Add((entry, background.Pixels.Count(pixel => pixel.A != 0)));
-        }
+            Write(paths, entry.Guide, guide.Crop(rect));
+            return entry;
+        }).ToArray();
 
-        var eyes = svg.RenderAsDrawn(CharacterSvg.EyesGroup);
-        var eyesRect = Around(eyes.VisibleBounds(), canvas, CharacterSvg.EyesGroup);
-        var placedEyes = new PlacedImage($"{output}/{CharacterSvg.EyesGroup}", eyesRect.X, eyesRect.Y, eyesRect.Width, eyesRect.Height);
-        Write(paths, placedEyes.Image, eyes.Crop(eyesRect));
+        var decorations = svg.Decorations.Select((decoration, order) =>
+        {
+            var image = svg.RenderAsDrawn(decoration);
+            var rect = Around(image.VisibleBounds(), canvas, svg, decoration);
+            var entry = new DecorationEntry(decoration, order, $"{output}/{decoration}", rect.X, rect.Y, rect.Width, rect.Height);
+            Write(paths, entry.Image, image.Crop(rect));
+            return entry;
+        }).ToArray();
 
-        // Children colour the big shapes first; the name breaks a tie so the order never depends on the listing.
-        var colouringOrder = layers.OrderByDescending(layer => layer.Area).ThenBy(layer => layer.Entry.Name, StringComparer.Ordinal)
-            .Select(layer => layer.Entry).ToArray();
-        File.WriteAllBytes(paths.Output($"{output}/{LayerManifest.FileName}"), new LayerManifest(svg.Width, svg.Height, colouringOrder, placedEyes).ToJson());
+        File.WriteAllBytes(paths.Output($"{output}/{LayerManifest.FileName}"), new LayerManifest(svg.Width, svg.Height, layers, decorations).ToJson());
     }
 
-    private static RectInt Around(RectInt drawn, RectInt canvas, string layer)
+    private static RectInt Around(RectInt drawn, RectInt canvas, CharacterSvg svg, string group)
     {
         if (drawn.IsEmpty)
         {
-            throw new InvalidDataException($"layer '{layer}' draws nothing");
+            throw new InvalidDataException($"{svg.FilePath}: group '{group}' draws nothing");
         }
 
         return new RectInt(drawn.X - Margin, drawn.Y - Margin, drawn.Width + 2 * Margin, drawn.Height + 2 * Margin).Intersect(canvas);
