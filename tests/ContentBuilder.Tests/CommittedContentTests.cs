@@ -19,8 +19,9 @@ public sealed class CommittedContentTests
     [Fact]
     public void The_character_art_rebuilds_to_the_committed_bytes()
     {
-        // The dog: three images per layer (9), one per decoration (3), the manifest.
-        var built = AssertRebuildMatches(new CharacterArtStep(), 31);
+        // Per character three images per layer, one per decoration, the manifest: the dog (9 layers, 3 decorations),
+        // the butterfly and the dragonfly (7 layers, 3 decorations each).
+        var built = AssertRebuildMatches(new CharacterArtStep(), 31 + 25 + 25);
 
         // An image the art no longer makes (a renamed layer, a dropped group) must not linger in content/.
         var committed = Directory.GetFiles(Path.Combine(Repository.Content, CharacterArtStep.OutputFolder), "*.png", SearchOption.AllDirectories)
