@@ -32,6 +32,9 @@ public class GameManager : Component
 
     public bool IsEnableNext;
 
+    /// <summary>Index of the furthest body part reached, the one being coloured; 0 at start, never decreases.</summary>
+    public int CurrentMaxIndexBodyPartDrawing;
+
     /// <summary>Every palette button of the scene, collected at creation.</summary>
     public ToggleColor[] lstTogglerColor = [];
 

@@ -21,6 +21,23 @@ public class LevelConfigManager : Component
     /// <summary>The scene's sequencer, set when it is created.</summary>
     public static LevelConfigManager? Instance { get; private set; }
 
+    /// <summary>
+    /// Shows the hand tutorial on a level never finished; a finished level (drawn again) or the loader's debug start
+    /// releases drawing at once instead.
+    /// </summary>
+    public void CheckStateAppearHandTutorial()
+    {
+        var debugStart = LevelController.Instance?.isDebug ?? false;
+        if (debugStart || GameData.IsLevelFinishDrawing(Common.CurrentWorld, Common.CurrentLevel))
+        {
+            IsFinishHandTutorial = true;
+            return;
+        }
+
+        IsFinishHandTutorial = false;
+        HandTutorial?.SetActive(true);
+    }
+
     /// <summary>Ends the hand tutorial: drawing is released, the hand goes away and a random pen is chosen.</summary>
     public void FinishHandTutorial()
     {
