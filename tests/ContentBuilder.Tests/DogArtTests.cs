@@ -6,8 +6,9 @@ namespace DoodlePals.ContentBuilder.Tests;
 /// <summary>The committed dog: every layer is an outline over a white shape of the same size, placed on the canvas.</summary>
 public sealed class DogArtTests
 {
-    private static readonly LayerManifest Manifest =
-        LayerManifest.Parse(File.ReadAllBytes(Path.Combine(Repository.Content, "Characters/Dog", LayerManifest.FileName)));
+    private static readonly string ManifestFile = Path.Combine(Repository.Content, "Characters/Dog", LayerManifest.FileName);
+
+    private static readonly LayerManifest Manifest = LayerManifest.FromJson(File.ReadAllBytes(ManifestFile), ManifestFile);
 
     public static TheoryData<string> Layers => [.. Manifest.Layers.Select(layer => layer.Name)];
 
@@ -44,10 +45,11 @@ public sealed class DogArtTests
         Assert.Equal(Manifest.Layers.Count, Manifest.Layers.Select(layer => layer.Rect).Distinct().Count());
         Assert.Equal("Body", Manifest.Layers[0].Name);
 
-        var eyes = Read(Manifest.Eyes.Image);
-        Assert.Equal((Manifest.Eyes.Width, Manifest.Eyes.Height), (eyes.Width, eyes.Height));
+        var placedEyes = Assert.Single(Manifest.Decorations);
+        var eyes = Read(placedEyes.Image);
+        Assert.Equal((placedEyes.Width, placedEyes.Height), (eyes.Width, eyes.Height));
         var head = Manifest.Layers.Single(layer => layer.Name == "Head").Rect;
-        Assert.Equal(Manifest.Eyes.Rect, Manifest.Eyes.Rect.Intersect(head));
+        Assert.Equal(placedEyes.Rect, placedEyes.Rect.Intersect(head));
     }
 
     // groups: the top-level groups' ids, comma-separated; an empty one has no id.

@@ -37,7 +37,7 @@ public sealed class CharacterArtStep : IContentStep
             var layer = svg.Layers[order];
             CanvasPixels line = svg.RenderLine(layer), background = svg.RenderBackground(layer);
             var rect = Around(line.VisibleBounds().Union(background.VisibleBounds()), canvas, layer);
-            var entry = new LayerEntry(layer, order, $"{output}/{layer}_Line", $"{output}/{layer}_Bg", rect.X, rect.Y, rect.Width, rect.Height);
+            var entry = new LayerEntry(layer, order, $"{output}/{layer}_Line", $"{output}/{layer}_Bg", $"{output}/{layer}_Guide", rect.X, rect.Y, rect.Width, rect.Height);
             Write(paths, entry.Line, line.Crop(rect));
             Write(paths, entry.Background, background.Crop(rect));
             layers.Add((entry, background.Pixels.Count(pixel => pixel.A != 0)));
@@ -45,13 +45,13 @@ public sealed class CharacterArtStep : IContentStep
 
         var eyes = svg.RenderAsDrawn(CharacterSvg.EyesGroup);
         var eyesRect = Around(eyes.VisibleBounds(), canvas, CharacterSvg.EyesGroup);
-        var placedEyes = new PlacedImage($"{output}/{CharacterSvg.EyesGroup}", eyesRect.X, eyesRect.Y, eyesRect.Width, eyesRect.Height);
+        var placedEyes = new DecorationEntry(CharacterSvg.EyesGroup, 0, $"{output}/{CharacterSvg.EyesGroup}", eyesRect.X, eyesRect.Y, eyesRect.Width, eyesRect.Height);
         Write(paths, placedEyes.Image, eyes.Crop(eyesRect));
 
         // Children colour the big shapes first; the name breaks a tie so the order never depends on the listing.
         var colouringOrder = layers.OrderByDescending(layer => layer.Area).ThenBy(layer => layer.Entry.Name, StringComparer.Ordinal)
             .Select(layer => layer.Entry).ToArray();
-        File.WriteAllBytes(paths.Output($"{output}/{LayerManifest.FileName}"), new LayerManifest(svg.Width, svg.Height, colouringOrder, placedEyes).ToJson());
+        File.WriteAllBytes(paths.Output($"{output}/{LayerManifest.FileName}"), new LayerManifest(svg.Width, svg.Height, colouringOrder, [placedEyes]).ToJson());
     }
 
     private static RectInt Around(RectInt drawn, RectInt canvas, string layer)

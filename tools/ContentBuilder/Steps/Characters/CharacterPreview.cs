@@ -16,7 +16,8 @@ public static class CharacterPreview
         Directory.CreateDirectory(folder);
         foreach (var character in Directory.GetDirectories(Path.Combine(paths.OutputRoot, CharacterArtStep.OutputFolder)).Order(StringComparer.Ordinal))
         {
-            var manifest = LayerManifest.Parse(File.ReadAllBytes(Path.Combine(character, LayerManifest.FileName)));
+            var file = Path.Combine(character, LayerManifest.FileName);
+            var manifest = LayerManifest.FromJson(File.ReadAllBytes(file), file);
             var canvas = new CanvasPixels(Enumerable.Repeat(Ground, manifest.CanvasWidth * manifest.CanvasHeight).ToArray(), manifest.CanvasWidth, manifest.CanvasHeight);
             foreach (var layer in manifest.Layers.OrderBy(layer => layer.DrawOrder))
             {
@@ -24,7 +25,11 @@ public static class CharacterPreview
                 Over(canvas, Read(paths, layer.Line), layer.Rect);
             }
 
-            Over(canvas, Read(paths, manifest.Eyes.Image), manifest.Eyes.Rect);
+            foreach (var decoration in manifest.Decorations.OrderBy(decoration => decoration.DrawOrder))
+            {
+                Over(canvas, Read(paths, decoration.Image), decoration.Rect);
+            }
+
             File.WriteAllBytes(Path.Combine(folder, Path.GetFileName(character) + ".png"), canvas.ToPng());
         }
     }

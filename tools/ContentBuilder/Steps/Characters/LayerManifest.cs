@@ -1,15 +1,15 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using DoodlePals.Engine;
 
 namespace DoodlePals.ContentBuilder.Steps.Characters;
 
 /// <summary>
-/// Characters/&lt;Name&gt;/layers.json: where each layer's images sit on the reference canvas, so the layers and the
-/// skeleton's attachments can be placed exactly over the line art. Layers are listed in colouring order (largest
-/// first); <see cref="LayerEntry.DrawOrder"/> is the back-to-front order of the source.
+/// Characters/&lt;Name&gt;/layers.json: where each layer's and each decoration's images sit on the reference canvas,
+/// so the layers and the skeleton's attachments can be placed exactly over the line art. Layers are listed in a fixed
+/// order; <see cref="LayerEntry.DrawOrder"/> and <see cref="DecorationEntry.DrawOrder"/> give the back-to-front order
+/// of the source (decorations are drawn over every layer).
 /// </summary>
-public sealed record LayerManifest(int CanvasWidth, int CanvasHeight, IReadOnlyList<LayerEntry> Layers, PlacedImage Eyes)
+public sealed record LayerManifest(int CanvasWidth, int CanvasHeight, IReadOnlyList<LayerEntry> Layers, IReadOnlyList<DecorationEntry> Decorations)
 {
     public const string FileName = "layers.json";
 
@@ -18,24 +18,24 @@ public sealed record LayerManifest(int CanvasWidth, int CanvasHeight, IReadOnlyL
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         WriteIndented = true,
         NewLine = "\n",
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
     };
 
     public byte[] ToJson() => JsonSerializer.SerializeToUtf8Bytes(this, Options);
 
-    public static LayerManifest Parse(ReadOnlySpan<byte> json) =>
-        JsonSerializer.Deserialize<LayerManifest>(json, Options) ?? throw new InvalidDataException("the layer manifest is empty");
-}
-
-/// <summary>An image file (resource path without extension) and its pixel rectangle on the canvas, x and y from the bottom-left.</summary>
-public sealed record PlacedImage(string Image, int X, int Y, int Width, int Height)
-{
-    [JsonIgnore]
-    public RectInt Rect => new(X, Y, Width, Height);
-}
-
-/// <summary>One body-part layer: its outline and white-background images, both covering <see cref="Rect"/>.</summary>
-public sealed record LayerEntry(string Name, int DrawOrder, string Line, string Background, int X, int Y, int Width, int Height)
-{
-    [JsonIgnore]
-    public RectInt Rect => new(X, Y, Width, Height);
+    /// <summary>Reads a manifest; a malformed one is a <see cref="ContentSourceException"/> naming <paramref name="fileName"/>.</summary>
+    public static LayerManifest FromJson(byte[] json, string fileName)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<LayerManifest>(json, Options)
+                ?? throw new ContentSourceException(fileName, "$", "the layer manifest is null");
+        }
+        catch (JsonException ex)
+        {
+            throw new ContentSourceException(fileName, ex.Path ?? "$", ex.Message, ex);
+        }
+    }
 }
