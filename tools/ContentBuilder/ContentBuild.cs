@@ -1,5 +1,6 @@
 using DoodlePals.ContentBuilder.Steps;
 using DoodlePals.ContentBuilder.Steps.Characters;
+using DoodlePals.ContentBuilder.Steps.Levels;
 
 namespace DoodlePals.ContentBuilder;
 
@@ -7,7 +8,7 @@ namespace DoodlePals.ContentBuilder;
 public static class ContentBuild
 {
     /// <summary>The steps in the order they run.</summary>
-    public static IReadOnlyList<IContentStep> Steps { get; } = [new BrushStep(), new SoundStep(), new CharacterArtStep()];
+    public static IReadOnlyList<IContentStep> Steps { get; } = [new BrushStep(), new SoundStep(), new CharacterArtStep(), new RigStep(), new LevelStep()];
 
     /// <summary>Runs every step in order; the first failure stops the build.</summary>
     public static void Run(ContentPaths paths, TextWriter log)

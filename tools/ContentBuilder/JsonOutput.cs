@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
-namespace DoodlePals.ContentBuilder.Steps.Characters;
+namespace DoodlePals.ContentBuilder;
 
 /// <summary>How the generated JSON files are written: indented, "\n" line ends, numbers rounded so the bytes are stable.</summary>
 public static class JsonOutput
