@@ -1,5 +1,6 @@
 using DoodlePals.ContentBuilder.Steps;
 using DoodlePals.ContentBuilder.Steps.Characters;
+using DoodlePals.ContentBuilder.Steps.Levels;
 
 namespace DoodlePals.ContentBuilder.Tests;
 
@@ -10,18 +11,23 @@ namespace DoodlePals.ContentBuilder.Tests;
 public sealed class CommittedContentTests
 {
     [Fact]
-    public void The_brushes_rebuild_to_the_committed_bytes() => AssertRebuildMatches(new BrushStep(), 9);
+    public void The_brushes_rebuild_to_the_committed_bytes() => AssertRebuildMatches([new BrushStep()], 9);
 
     [SoundToolsFact]
-    public void The_sounds_rebuild_to_the_committed_bytes() => AssertRebuildMatches(new SoundStep(), 14);
+    public void The_sounds_rebuild_to_the_committed_bytes() => AssertRebuildMatches([new SoundStep()], 14);
 
+    // The rigs read the art's layer manifests, and the levels read both, so they rebuild together.
     [Fact]
-    public void The_character_art_rebuilds_to_the_committed_bytes() => AssertRebuildMatches(new CharacterArtStep(), 14);
+    public void The_characters_and_levels_rebuild_to_the_committed_bytes() =>
+        AssertRebuildMatches([new CharacterArtStep(), new RigStep(), new LevelStep()], 14);
 
-    private static void AssertRebuildMatches(IContentStep step, int expectedFiles)
+    private static void AssertRebuildMatches(IContentStep[] steps, int expectedFiles)
     {
         using var folder = new TemporaryFolder();
-        step.Build(Repository.Into(folder.Path));
+        foreach (var step in steps)
+        {
+            step.Build(Repository.Into(folder.Path));
+        }
 
         var built = Directory.GetFiles(folder.Path, "*", SearchOption.AllDirectories)
             .Select(file => Path.GetRelativePath(folder.Path, file)).Order(StringComparer.Ordinal).ToArray();
