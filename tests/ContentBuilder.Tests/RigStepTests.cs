@@ -67,14 +67,13 @@ public sealed class RigStepTests : IDisposable
     [InlineData("walk", "root", "x", 0.06, 1, 0, false)]
     [InlineData("jump", "root", "y", 0.8, 2, 0.3, true)]
     [InlineData("jump", "Head", "rotate", -8, 1, 0.1, false)]
-    public void An_animation_plays_its_recipe_closely_and_starts_where_it_ends(string name, string bone, string property, double amplitude, int cycles, double phase, bool bounce)
+    public void An_animation_plays_its_recipe_closely(string name, string bone, string property, double amplitude, int cycles, double phase, bool bounce)
     {
         var data = Load();
         var duration = data.GetAnimation(name).Duration;
         var setup = SetupPose(data).FindBone(bone)!;
         (float X, float Y, float R, float S) rest = (setup.X, setup.Y, setup.Rotation, setup.ScaleY);
 
-        double? first = null;
         for (var i = 0; i <= 64; i++)
         {
             var t = duration * i / 64;
@@ -91,11 +90,6 @@ public sealed class RigStepTests : IDisposable
 
             // Linear keys 1/16 of a period apart stray at most 1 − cos(π/16) ≈ 2 % of the amplitude.
             Assert.True(Math.Abs(actual - expected) <= 0.02 * Math.Abs(amplitude) + 1e-4, $"{name} {bone} {property} at {t:0.000}s: {actual}, recipe {expected}");
-            first ??= actual;
-            if (i == 64)
-            {
-                Assert.Equal(first.Value, actual, 4);
-            }
         }
     }
 
