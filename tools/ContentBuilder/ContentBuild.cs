@@ -1,5 +1,6 @@
 using DoodlePals.ContentBuilder.Steps;
 using DoodlePals.ContentBuilder.Steps.Characters;
+using DoodlePals.ContentBuilder.Steps.Levels;
 using DoodlePals.ContentBuilder.Steps.Ui;
 
 namespace DoodlePals.ContentBuilder;
@@ -8,7 +9,8 @@ namespace DoodlePals.ContentBuilder;
 public static class ContentBuild
 {
     /// <summary>The steps in the order they run.</summary>
-    public static IReadOnlyList<IContentStep> Steps { get; } = [new BrushStep(), new SoundStep(), new CharacterArtStep(), new UiArtStep()];
+    public static IReadOnlyList<IContentStep> Steps { get; } =
+        [new BrushStep(), new SoundStep(), new CharacterArtStep(), new RigStep(), new LevelStep(), new UiArtStep()];
 
     /// <summary>Runs every step in order; the first failure stops the build.</summary>
     public static void Run(ContentPaths paths, TextWriter log)

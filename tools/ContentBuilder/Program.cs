@@ -1,5 +1,6 @@
 using DoodlePals.ContentBuilder;
 using DoodlePals.ContentBuilder.Steps.Characters;
+using DoodlePals.Engine;
 
 // dotnet run --project tools/ContentBuilder -- [--out DIR] [--preview DIR]: reads content-src/ and writes content/
 // (or DIR); with --preview, also lays each built character's layers onto one PNG in the preview folder.
@@ -32,7 +33,7 @@ try
         CharacterPreview.WriteAll(paths, Path.GetFullPath(preview));
     }
 }
-catch (Exception ex) when (ex is InvalidDataException or IOException or ExternalToolException)
+catch (Exception ex) when (ex is InvalidDataException or IOException or ContentFileException or ExternalToolException)
 {
     Console.Error.WriteLine($"Content build failed: {ex.Message}");
     return 1;
