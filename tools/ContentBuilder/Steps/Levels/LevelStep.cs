@@ -35,15 +35,20 @@ public sealed class LevelStep : IContentStep
         foreach (var level in levels.Levels)
         {
             var folder = Folder(RiggedCharacter.NameOf(level.Character));
-            JsonArray placed = [Placed($"{folder}/{DrawingTemplate.FileName}"), Placed($"{folder}/{CharacterTemplate.FileName}")];
+            // A placed copy takes the entry's scale, so the drawing's canvas-pixels-to-units scale is the entry's too.
+            JsonArray placed = [Placed($"{folder}/{DrawingTemplate.FileName}", 1 / CanvasSpace.PixelsPerUnit), Placed($"{folder}/{CharacterTemplate.FileName}", 1)];
             Write(paths, level.Asset, new JsonObject { ["levelObjects"] = placed });
         }
     }
 
     private static string Folder(string characterName) => $"{TemplateFolder}/{characterName}";
 
-    private static JsonObject Placed(string template) =>
-        new() { ["templateObject"] = template, ["position"] = JsonOutput.Numbers(ContentPosition) };
+    private static JsonObject Placed(string template, double scale) => new()
+    {
+        ["templateObject"] = template,
+        ["position"] = JsonOutput.Numbers(ContentPosition),
+        ["scale"] = JsonOutput.Numbers(scale, scale, scale),
+    };
 
     private static void Write(ContentPaths paths, string resource, JsonNode node) =>
         File.WriteAllBytes(paths.Output(resource + ".json"), JsonOutput.ToBytes(node));
