@@ -13,7 +13,8 @@ public sealed class GamePlayOpeningTests : IDisposable
     {
         var pens = _scene.Screen.LstPen;
         var firstMoved = new double?[pens.Length];
-        var highest = new float[pens.Length];
+        var rest = pens.Select(ScreenScene.X).ToArray();
+        var highest = (float[])rest.Clone();
         var palette = _scene.Screen.OptionColor!;
 
         Assert.False(_scene.Eyes.ActiveSelf);
@@ -29,7 +30,7 @@ public sealed class GamePlayOpeningTests : IDisposable
             paletteArrived ??= ScreenScene.X(palette) == GamePlayUI.OptionColorOpenX ? _scene.Now : null;
             for (var i = 0; i < pens.Length; i++)
             {
-                firstMoved[i] ??= ScreenScene.X(pens[i]) != 0f ? _scene.Now : null;
+                firstMoved[i] ??= ScreenScene.X(pens[i]) != rest[i] ? _scene.Now : null;
                 highest[i] = Math.Max(highest[i], ScreenScene.X(pens[i]));
             }
 
@@ -43,7 +44,7 @@ public sealed class GamePlayOpeningTests : IDisposable
         {
             Assert.Equal(paletteArrived.Value + (i * 0.15) + ScreenScene.Frame, firstMoved[i]!.Value, ScreenScene.Frame * 1.01);
             Assert.InRange(highest[i], 55f, 60f);
-            Assert.Equal(0f, ScreenScene.X(pens[i]));
+            Assert.Equal(rest[i], ScreenScene.X(pens[i]));
         }
 
         var ended = Assert.Single(_scene.RippleEnded);

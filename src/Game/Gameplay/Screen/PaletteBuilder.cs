@@ -25,6 +25,10 @@ public static class PaletteBuilder
     private const int PenCount = ToggleColor.EraserIndex + 1;
     private const float PenSpacing = 100f;
 
+    // The crayons come out of the right screen edge: at rest a pen's figure is centred this far right of the palette's
+    // edge, so its blunt end lies off-screen; slid out, the whole crayon shows.
+    private const float FigureCentreOutside = 20f;
+
     /// <summary>The palette (for <see cref="GamePlayUI.OptionColor"/>) and its pens in ripple order, top to bottom.</summary>
     public static (RectTransform Palette, RectTransform[] Pens) Build(GameEngine engine, SceneObject parent)
     {
@@ -54,13 +58,12 @@ public static class PaletteBuilder
         rect.SetAnchors(new Vector2(1f, 1f));
         rect.Pivot = new Vector2(1f, 1f);
         rect.SizeDelta = PenButtonSize;
-        rect.AnchoredPosition = new Vector2(0f, -PenSpacing * index);
+        rect.AnchoredPosition = new Vector2(FigureCentreOutside, -PenSpacing * index);
         button.AddComponent<Image>(i => i.Color = Color.Clear);
 
         var figure = SceneObject.CreateUi("Figure", button);
         var figureRect = figure.RectTransform!;
         figureRect.SetAnchors(new Vector2(1f, 0.5f));
-        figureRect.Pivot = new Vector2(1f, 0.5f);
         figureRect.SizeDelta = FigureSize;
         figureRect.AnchoredPosition = new Vector2(index == ToggleColor.EraserIndex ? ToggleColor.EraserRestX : ToggleColor.PenRestX, 0f);
         if (skeleton is null)
