@@ -1,5 +1,6 @@
 using System.Numerics;
 using DoodlePals.Engine;
+using ObserverPattern;
 
 /// <summary>
 /// Runs one visit of the gameplay scene and holds the pen state the drawing code reads: the current brush,
@@ -70,6 +71,15 @@ public class GameManager : Component
         }
     }
 
+    /// <summary>Undo: steps back to the part finished last; Undo is then unusable and Next usable until Next is used.</summary>
+    public void UndoBodyPart() => SetUndoNext(undo: false, next: true);
+
+    /// <summary>Next: returns to the part Undo left; Undo is usable again and Next not.</summary>
+    public void NextBodyPart() => SetUndoNext(undo: true, next: false);
+
+    /// <summary>Asks the living character for its featured animation.</summary>
+    public void StartAnimFeatured() => this.PostEvent(EventID.StartFeatured);
+
     protected override void Awake()
     {
         Instance = this;
@@ -94,5 +104,14 @@ public class GameManager : Component
         {
             Instance = null;
         }
+    }
+
+    private void SetUndoNext(bool undo, bool next)
+    {
+        IsEnableUndo = undo;
+        IsEnableNext = next;
+        var screen = GamePlayUI.Instance ?? throw new InvalidOperationException("Undo and Next need the gameplay screen in the scene.");
+        screen.SetStateBtnUndo(undo);
+        screen.SetStateBtnNext(next);
     }
 }

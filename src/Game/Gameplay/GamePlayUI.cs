@@ -1,10 +1,13 @@
 using DoodlePals.Engine;
 
 /// <summary>
-/// The gameplay screen. The Undo and Next buttons show and take taps only while usable: sprite 1 and a pointer target
+/// The gameplay screen: the opening fade and slides with the pen ripple, the Undo and Next buttons, the buttons of the
+/// living character, the fading returns and the rating popup. It holds no game logic: the controller decides when Undo
+/// and Next are usable. The Undo and Next buttons show and take taps only while usable: sprite 1 and a pointer target
 /// when usable, sprite 0 and no pointer target when not; look and usability always change together.
+/// Its own object holds the drawing controls, so the cover, the living character's buttons and the popup live outside it.
 /// </summary>
-public class GamePlayUI : Component
+public partial class GamePlayUI : Component
 {
     public const int DisabledLook = 0;
     public const int EnabledLook = 1;
@@ -16,6 +19,34 @@ public class GamePlayUI : Component
     public Sprite?[] lstUndoImage = new Sprite?[2];
 
     public Sprite?[] lstNextImage = new Sprite?[2];
+
+    /// <summary>The full-screen cover of the opening and closing fades.</summary>
+    public Image? BgFadeIn;
+
+    /// <summary>The group of screen buttons, slid down at the opening.</summary>
+    public RectTransform? GroupBtn;
+
+    /// <summary>The pen palette, slid in from the right at the opening.</summary>
+    public RectTransform? OptionColor;
+
+    /// <summary>The pens, in the order the opening ripple runs through them.</summary>
+    public RectTransform[] LstPen = [];
+
+    /// <summary>The buttons offered while the character is alive; the character controller shows them.</summary>
+    public SceneObject? BtnAnim;
+
+    public SceneObject? BtnHome;
+    public SceneObject? BtnBackToCategory;
+    public SceneObject? BtnReplayGame;
+
+    /// <summary>The rating popup, inactive until the character controller shows it.</summary>
+    public SceneObject? PopupRate;
+
+    /// <summary>The character's eye follower, found at creation; hidden until the opening ripple ends.</summary>
+    public EyeMoveRadius? eyeMoveRadius;
+
+    /// <summary>The pen the opening ripple is at.</summary>
+    public int indexPenAnim;
 
     /// <summary>The scene's screen, set when it is created.</summary>
     public static GamePlayUI? Instance { get; private set; }
@@ -46,7 +77,30 @@ public class GamePlayUI : Component
         }
     }
 
-    protected override void Awake() => Instance = this;
+    /// <summary>The hand-over to the living character: hides the Animate button, then the drawing controls.</summary>
+    public void ActiveScreenAnim()
+    {
+        Required(BtnAnim, nameof(BtnAnim)).SetActive(false);
+        SceneObject.SetActive(false);
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        indexPenAnim = 0;
+        eyeMoveRadius = Engine.FindComponents<EyeMoveRadius>(includeInactive: true).FirstOrDefault();
+        eyeMoveRadius?.SceneObject.SetActive(false);
+        if (Common.DrawOption == OptionDraw.DRAWING)
+        {
+            BtnAnim?.SetActive(false);
+        }
+    }
+
+    protected override void Start()
+    {
+        BackgroundFadeIn();
+        DisableUndoNextBtn();
+    }
 
     protected override void OnDestroy()
     {
@@ -56,14 +110,14 @@ public class GamePlayUI : Component
         }
     }
 
+    private T Required<T>(T? reference, string name)
+        where T : class =>
+        reference ?? throw new InvalidOperationException($"The gameplay screen '{Name}' has no {name}.");
+
     private void SetState(Image? button, Sprite?[] looks, bool usable, string name)
     {
-        if (button is null)
-        {
-            throw new InvalidOperationException($"The gameplay screen '{Name}' has no {name}.");
-        }
-
-        button.Sprite = looks.ElementAtOrDefault(usable ? EnabledLook : DisabledLook) ?? button.Sprite;
-        button.RaycastTarget = usable;
+        var image = Required(button, name);
+        image.Sprite = looks.ElementAtOrDefault(usable ? EnabledLook : DisabledLook) ?? image.Sprite;
+        image.RaycastTarget = usable;
     }
 }
