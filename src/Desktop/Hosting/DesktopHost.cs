@@ -176,7 +176,7 @@ public sealed class DesktopHost : IDisposable
                 DataFolder = new DataFolder(options.DataFolder ?? DataFolder.DefaultRoot()),
                 ContentRoot = options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"),
                 Renderer = renderer,
-                Input = new RaylibInput(window),
+                Input = options.Input ?? new RaylibInput(window),
                 AudioDevice = (IAudioDevice?)audio ?? new HeadlessAudioDevice(),
                 LinkOpener = new DesktopLinkOpener(log),
                 Clipboard = new RaylibClipboard(),

@@ -22,6 +22,12 @@ public sealed class DesktopOptions
     /// </summary>
     public bool Audio { get; init; } = true;
 
+    /// <summary>
+    /// Where pointer input comes from instead of the window's mouse and touch (a scripted player driving the game in
+    /// its window); null reads the window.
+    /// </summary>
+    public IInputSource? Input { get; init; }
+
     /// <summary>Where the log goes besides the host's capture.</summary>
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
 }

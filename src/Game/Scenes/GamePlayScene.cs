@@ -2,8 +2,10 @@ using System.Numerics;
 using DoodlePals.Engine;
 
 /// <summary>
-/// The gameplay scene: the camera at rest in front of the drawing plane, the gameplay controller with the nine
-/// brushes, and the level loader, which places the chosen level's content (the drawing and the character) under "Maps".
+/// The gameplay scene: the camera at rest in front of the drawing plane, following the part being coloured; the level
+/// loader, which places the chosen level's content (the drawing and the character) under "Maps"; the gameplay screen
+/// with its buttons and the pen palette; and the gameplay controller with the nine brushes. The order matters: the
+/// screen finds the level's eyes when it is created, and the controller the screen's pens.
 /// </summary>
 public static class GamePlayScene
 {
@@ -15,6 +17,9 @@ public static class GamePlayScene
 
     /// <summary>The resting field of view, which shows the whole character.</summary>
     public const float RestFieldOfView = 80f;
+
+    /// <summary>The fields of view the camera zooms to: the whole character (also the resting view), a medium part, a small part.</summary>
+    public static readonly int[] ViewFields = [(int)RestFieldOfView, 60, 45];
 
     /// <summary>A warm paper colour behind the line art.</summary>
     public static readonly Color Paper = new(1f, 0.97f, 0.9f, 1f);
@@ -31,9 +36,15 @@ public static class GamePlayScene
             c.FieldOfView = RestFieldOfView;
             c.BackgroundColor = Paper;
         });
+        cameraObject.AddComponent<CameraFollow>(f =>
+        {
+            f.lstViewField = ViewFields;
+            f.defaultPositionCamera = CameraRestPosition;
+        });
 
+        new SceneObject(engine, "LevelController").AddComponent<LevelController>();
+        GamePlayScreen.Build(engine);
         var brushes = BrushResources.Load(engine.Resources);
         new SceneObject(engine, "GameManager").AddComponent<GameManager>(g => g.LstTexBrush = brushes);
-        new SceneObject(engine, "LevelController").AddComponent<LevelController>();
     }
 }
