@@ -46,6 +46,13 @@ public class GamePlayUI : Component
         }
     }
 
+    /// <summary>At the hand-over to the animated character: the drawing controls go.</summary>
+    public void ActiveScreenAnim()
+    {
+        UndoBtn?.SceneObject.SetActive(false);
+        NextBtn?.SceneObject.SetActive(false);
+    }
+
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
