@@ -130,4 +130,39 @@ public sealed class DrawingFlowTests : IDisposable
         Assert.True(scene.UndoBtn.RaycastTarget);
         Assert.False(scene.NextBtn.RaycastTarget);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void When_a_drawing_cannot_be_saved_the_level_is_not_recorded_old_files_stay_and_the_character_still_comes_alive(bool wholeFolder)
+    {
+        // Tests run as root here, where a read-only folder is still writable; a file where a folder must go (or a
+        // folder where a file must go) makes the writes fail the same way.
+        var level = Path.Combine(_data.Path, "ResourceTexture", "World0", "Level2");
+        var oldDrawing = Path.Combine(level, "P0L0.png");
+        if (wholeFolder)
+        {
+            File.WriteAllBytes(Path.Combine(_data.Path, "ResourceTexture"), []);
+        }
+        else
+        {
+            Directory.CreateDirectory(oldDrawing + ".tmp");
+            File.WriteAllBytes(oldDrawing, [1, 2, 3]);
+        }
+
+        using var scene = new PartsScene([2], _data.Path);
+        scene.OpenDrawing();
+        scene.Finish(0);
+
+        Assert.Equal(0, scene.Host.Engine.Settings.GetInt("LEVEL_FINISH_DRAWING02", 0));
+        Assert.Contains(scene.Host.LogCapture.Errors, e => e.Message.Contains("layer 'P0L0'", StringComparison.Ordinal));
+        Assert.Contains(scene.Host.LogCapture.Errors, e => e.Message.Contains("not recorded as finished", StringComparison.Ordinal));
+        Assert.Equal(1, scene.HandOvers);
+        Assert.False(scene.Parts[0].ActiveSelf);
+        if (!wholeFolder)
+        {
+            Assert.Equal([1, 2, 3], File.ReadAllBytes(oldDrawing));
+            Assert.True(File.Exists(Path.Combine(level, "P0L1.png")));
+        }
+    }
 }
