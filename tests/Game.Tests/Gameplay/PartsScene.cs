@@ -24,11 +24,12 @@ public sealed class PartsScene : IDisposable
         """;
 
     // layersPerPart: how many layers each part has; its length is the number of parts.
-    public PartsScene(int[] layersPerPart, string? dataFolder = null, int world = 0, int level = 2)
+    public PartsScene(int[] layersPerPart, string? dataFolder = null, int world = 0, int level = 2, OptionDraw drawOption = OptionDraw.DRAWING)
     {
         GameStatics.ResetForNewRun();
         Common.CurrentWorld = world;
         Common.CurrentLevel = level;
+        Common.DrawOption = drawOption;
         Host = new HeadlessHost(new HeadlessOptions { FixedDeltaTime = FrameSeconds, DataFolder = dataFolder });
 
         var cameraObject = new SceneObject("Main Camera");
