@@ -53,6 +53,26 @@ public sealed class GameManagerTests
         Assert.DoesNotContain(host.LogCapture.Errors, e => e.Message.Contains("Exception", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_stroke_in_a_scene_without_body_parts_finishes_nothing()
+    {
+        // The practice screen has a controller and a sequencer but no parts; an empty part would count as done.
+        using var host = GameHost.Create();
+        GameScenes.Register(host.Engine);
+        host.Engine.Boot(GameScenes.First);
+        host.Step();
+        var handOvers = 0;
+        EventDispatcher.Instance.RegisterListener(EventID.FinishDrawingAllBodyPart, _ => handOvers++);
+
+        host.Input.Press(new System.Numerics.Vector2(960, 540));
+        host.Input.Release();
+        host.StepSeconds(2);
+
+        Assert.Equal(0, handOvers);
+        Assert.False(host.Engine.Settings.HasKey("LEVEL_FINISH_DRAWING00"));
+        Assert.Equal(60f, Camera.Main!.FieldOfView);
+    }
+
     [Theory]
     [InlineData(0, 0, "sound_Dog2")]
     [InlineData(0, 1, "sound_Butterfly")]
