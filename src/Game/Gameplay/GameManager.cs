@@ -3,10 +3,11 @@ using DoodlePals.Engine;
 using ObserverPattern;
 
 /// <summary>
-/// Runs one visit of the gameplay scene and holds the pen state the drawing code reads: the current brush,
-/// the eraser flag and where the brush last touched.
+/// Runs one visit of the gameplay scene: walks the child through the character's body parts (with Undo and Next),
+/// saves the drawings and hands over to the animated character, then turns taps into walk orders. It holds the pen
+/// state the drawing code reads: the current brush, the eraser flag and where the brush last touched.
 /// </summary>
-public class GameManager : Component
+public partial class GameManager : Component
 {
     private static readonly Random PenRandom = new();
 
@@ -33,11 +34,17 @@ public class GameManager : Component
 
     public bool IsEnableNext;
 
-    /// <summary>Index of the furthest body part reached, the one being coloured; 0 at start, never decreases.</summary>
+    /// <summary>The current body part, the furthest reached; 0 at start and never lower.</summary>
     public int CurrentMaxIndexBodyPartDrawing;
 
-    /// <summary>Every palette button of the scene, collected at creation.</summary>
+    /// <summary>Every palette button of the scene.</summary>
     public ToggleColor[] lstTogglerColor = [];
+
+    /// <summary>The scene's character mover.</summary>
+    public CharacterMove? characterMove;
+
+    /// <summary>The scene's character animation controller.</summary>
+    public CharacterManager? characterManager;
 
     /// <summary>The scene's controller; the last one created wins.</summary>
     public static GameManager? Instance { get; private set; }
@@ -71,15 +78,6 @@ public class GameManager : Component
         }
     }
 
-    /// <summary>Undo: steps back to the part finished last; Undo is then unusable and Next usable until Next is used.</summary>
-    public void UndoBodyPart() => SetUndoNext(undo: false, next: true);
-
-    /// <summary>Next: returns to the part Undo left; Undo is usable again and Next not.</summary>
-    public void NextBodyPart() => SetUndoNext(undo: true, next: false);
-
-    /// <summary>Asks the living character for its featured animation.</summary>
-    public void StartAnimFeatured() => this.PostEvent(EventID.StartFeatured);
-
     protected override void Awake()
     {
         Instance = this;
@@ -87,15 +85,34 @@ public class GameManager : Component
         isEnableActionAnim = false;
         IsEnableUndo = false;
         IsEnableNext = false;
+        CurrentMaxIndexBodyPartDrawing = 0;
+        this.RegisterListener(EventID.FinishAnimPenWhenStartGame, _ => StartBodyDraw());
+        this.RegisterListener(EventID.CheckFinishDrawingBodyPart, _ => CheckFinishDrawBodyPart());
+        this.RegisterListener(EventID.FinishDrawingBodyPart, _ => FinishDrawBodyPart());
         if (LstTexBrush.Length > 0)
         {
             CurrentTexBrush = LstTexBrush[0];
         }
 
-        lstTogglerColor = Engine.Scenes.ActiveScene.GetRootObjects()
-            .SelectMany(root => root.GetComponentsInChildren<ToggleColor>(includeInactive: true))
-            .ToArray();
         AnalyticsLogger.Instance?.LogGamePlay();
+    }
+
+    protected override void Start()
+    {
+        // The level content (the character) and the palette are placed after the controller is made, so the scene
+        // is searched once it is complete, before the first frame's steps.
+        var roots = Engine.Scenes.ActiveScene.GetRootObjects().ToArray();
+        lstTogglerColor = roots.SelectMany(root => root.GetComponentsInChildren<ToggleColor>(includeInactive: true)).ToArray();
+        characterMove = roots.SelectMany(root => root.GetComponentsInChildren<CharacterMove>(includeInactive: true)).FirstOrDefault();
+        characterManager = roots.SelectMany(root => root.GetComponentsInChildren<CharacterManager>(includeInactive: true)).FirstOrDefault();
+
+        Engine.KeepScreenAwake = true;
+        if (Common.DrawOption == OptionDraw.ANIM)
+        {
+            ActiveStateAnimCharacter(AnimModeZoomOutTime);
+        }
+
+        Common.currentScene = "game_play";
     }
 
     protected override void OnDestroy()
@@ -104,14 +121,5 @@ public class GameManager : Component
         {
             Instance = null;
         }
-    }
-
-    private void SetUndoNext(bool undo, bool next)
-    {
-        IsEnableUndo = undo;
-        IsEnableNext = next;
-        var screen = GamePlayUI.Instance ?? throw new InvalidOperationException("Undo and Next need the gameplay screen in the scene.");
-        screen.SetStateBtnUndo(undo);
-        screen.SetStateBtnNext(next);
     }
 }

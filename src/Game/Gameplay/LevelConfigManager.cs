@@ -1,15 +1,25 @@
+using System.Collections;
 using DoodlePals.Engine;
+using ObserverPattern;
 
-/// <summary>Offers the character's body parts to the child one after another.</summary>
+/// <summary>
+/// Offers the character's body parts to the child one after another: makes a part the current one, tests whether
+/// its layers are coloured enough, fades it out and announces that it is done, brings the next one in, saves every
+/// layer, and hides the line art once the character is finished. It also shows the hand tutorial on a level that was
+/// never finished. When these steps happen is the gameplay controller's decision.
+/// </summary>
 public class LevelConfigManager : Component
 {
-    /// <summary>The body-part objects in colouring order; index 0 is coloured first.</summary>
+    /// <summary>The body-part objects in colouring order; index 0 is coloured first. Each carries a <see cref="BodyIndex"/>.</summary>
     public SceneObject[] LstObjBodyPart = [];
 
     /// <summary>Each part's guide, at the same index as the part.</summary>
     public SceneObject[] LstLineDraw = [];
 
-    /// <summary>How long every outline fade takes, in seconds.</summary>
+    /// <summary>The layers of the part made current last, in hierarchy order; only making a part current changes it.</summary>
+    public List<BodyPartManager> lstBodyPartDrawing = [];
+
+    /// <summary>How long every outline fade takes, in seconds, and the wait before a part is announced done.</summary>
     public float TimeFadeInOut = 0.5f;
 
     /// <summary>The animated hand that shows how to colour; inactive until a never-finished level needs it.</summary>
@@ -18,24 +28,146 @@ public class LevelConfigManager : Component
     /// <summary>The level's hand tutorial is over; until then every drawing surface ignores the pointer.</summary>
     public bool IsFinishHandTutorial;
 
-    /// <summary>The scene's sequencer, set when it is created.</summary>
+    /// <summary>The scene's sequencer; the last one created wins.</summary>
     public static LevelConfigManager? Instance { get; private set; }
 
     /// <summary>
-    /// Shows the hand tutorial on a level never finished; a finished level (drawn again) or the loader's debug start
-    /// releases drawing at once instead.
+    /// Makes part <paramref name="index"/> current: activates it, raises it above its siblings (putting the part before
+    /// it back in its authored place) and collects its layers. False, with an error in the log, for a part that does not exist.
+    /// </summary>
+    public bool EnableObjDraw(int index)
+    {
+        var part = PartAt(index);
+        if (part is null)
+        {
+            return false;
+        }
+
+        part.SetActive(true);
+        SetIndexForDraw(index);
+        GetListBodyPartForDraw(part);
+        return true;
+    }
+
+    /// <summary>Puts part <paramref name="index"/> − 1 (if any) back in its authored place, then raises part <paramref name="index"/> to the top.</summary>
+    public void SetIndexForDraw(int index)
+    {
+        if (index > 0)
+        {
+            PutBackInPlace(index - 1);
+        }
+
+        BringToTop(index);
+    }
+
+    /// <summary>Moves part <paramref name="index"/> to the last, topmost, sibling position.</summary>
+    public void BringToTop(int index) => PartAt(index)?.Transform.SetAsLastSibling();
+
+    /// <summary>Moves part <paramref name="index"/> back to the sibling position its <see cref="BodyIndex"/> holds.</summary>
+    public void PutBackInPlace(int index)
+    {
+        var part = PartAt(index);
+        if (part is null)
+        {
+            return;
+        }
+
+        var bodyIndex = part.GetComponent<BodyIndex>();
+        if (bodyIndex is null)
+        {
+            Engine.Log.Error($"The body part '{part.Name}' (part {index}) has no BodyIndex, so it cannot go back to its place.", this);
+            return;
+        }
+
+        part.Transform.SiblingIndex = bodyIndex.Index;
+    }
+
+    /// <summary>Replaces <see cref="lstBodyPartDrawing"/> with the active layers on <paramref name="obj"/> and below it, in hierarchy order.</summary>
+    public void GetListBodyPartForDraw(SceneObject obj)
+    {
+        lstBodyPartDrawing.Clear();
+        lstBodyPartDrawing.AddRange(obj.GetComponentsInChildren<BodyPartManager>());
+    }
+
+    /// <summary>Every current layer has reached its threshold (true when there is no layer); stops at the first that has not.</summary>
+    public bool IsFinishAllBodyPart() => lstBodyPartDrawing.All(layer => Surface(layer).IsFillDrawBodyPart());
+
+    /// <summary>Fades every current layer's outline out, and announces the part done once the fade time has passed.</summary>
+    public void HandlerAnimFadeOutLine()
+    {
+        foreach (var layer in lstBodyPartDrawing)
+        {
+            layer.FadeOutLine(TimeFadeInOut);
+        }
+
+        StartRoutine(IEFinishFadeOutLine(TimeFadeInOut));
+    }
+
+    /// <summary>Waits <paramref name="time"/> seconds of game time, then posts <see cref="EventID.FinishDrawingBodyPart"/>.</summary>
+    public IEnumerator IEFinishFadeOutLine(float time)
+    {
+        yield return new WaitForSeconds(time);
+        this.PostEvent(EventID.FinishDrawingBodyPart);
+    }
+
+    /// <summary>
+    /// Brings part <paramref name="index"/> (≥ 1) in after the one before it: that part's guide goes, it becomes the
+    /// controller's <see cref="GameManager.BodyPartCache"/>, the new part becomes current and each of its layers fades in
+    /// (drawing on it is enabled as the fade starts).
+    /// </summary>
+    public void EnableNextBodyPartForDraw(int index)
+    {
+        var previous = index >= 1 ? PartAt(index - 1) : null;
+        if (previous is null || PartAt(index) is null)
+        {
+            Engine.Log.Error($"Part {index} cannot follow another: the level '{Name}' has parts 0 to {LstObjBodyPart.Length - 1}.", this);
+            return;
+        }
+
+        if (index - 1 >= LstLineDraw.Length)
+        {
+            Engine.Log.Error($"Part {index - 1} has no guide: the level '{Name}' has {LstLineDraw.Length} guides for {LstObjBodyPart.Length} parts.", this);
+            return;
+        }
+
+        LstLineDraw[index - 1].SetActive(false);
+        var gameManager = GameManager.Instance;
+        if (gameManager is null)
+        {
+            Engine.Log.Error("The next body part came in without a GameManager in the scene to remember the previous one.", this);
+        }
+        else
+        {
+            gameManager.BodyPartCache = previous;
+        }
+
+        EnableObjDraw(index);
+        foreach (var layer in lstBodyPartDrawing)
+        {
+            layer.SetDefaulBodyPart(TimeFadeInOut);
+        }
+    }
+
+    /// <summary>
+    /// Before the first stroke: on a level finished before (or in the loader's debug start) drawing is released at once;
+    /// otherwise drawing stays blocked and the hand tutorial is shown.
     /// </summary>
     public void CheckStateAppearHandTutorial()
     {
-        var debugStart = LevelController.Instance?.isDebug ?? false;
-        if (debugStart || GameData.IsLevelFinishDrawing(Common.CurrentWorld, Common.CurrentLevel))
+        if (GameData.IsLevelFinishDrawing(Common.CurrentWorld, Common.CurrentLevel) || LevelController.Instance is { isDebug: true })
         {
             IsFinishHandTutorial = true;
             return;
         }
 
         IsFinishHandTutorial = false;
-        HandTutorial?.SetActive(true);
+        if (HandTutorial is null)
+        {
+            Engine.Log.Error($"The level '{Name}' has no hand tutorial to show; drawing stays blocked.", this);
+            return;
+        }
+
+        HandTutorial.SetActive(true);
     }
 
     /// <summary>Ends the hand tutorial: drawing is released, the hand goes away and a random pen is chosen.</summary>
@@ -47,7 +179,43 @@ public class LevelConfigManager : Component
         gameManager.SetRandomBrush();
     }
 
-    protected override void Awake() => Instance = this;
+    /// <summary>
+    /// Writes the drawing image file of every active layer in the scene, each replaced whole or not at all. A layer that
+    /// cannot be written is logged with its name and the others are still tried; false when any failed.
+    /// </summary>
+    public bool SaveAllBodyPart()
+    {
+        var allSaved = true;
+        foreach (var layer in Engine.FindComponents<BodyPartManager>())
+        {
+            try
+            {
+                layer.SaveFileWithBackgroundWhite();
+            }
+            catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+            {
+                Engine.Log.Exception(failure, $"saving the drawing of layer '{layer.Name}'", layer);
+                allSaved = false;
+            }
+        }
+
+        return allSaved;
+    }
+
+    /// <summary>Hides every line-art part, so that the animated character is seen alone.</summary>
+    public void FinishDrawingAllBodyPart()
+    {
+        foreach (var part in LstObjBodyPart)
+        {
+            part.SetActive(false);
+        }
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        this.RegisterListener(EventID.FinishDrawingAllBodyPart, _ => FinishDrawingAllBodyPart());
+    }
 
     protected override void OnDestroy()
     {
@@ -56,4 +224,19 @@ public class LevelConfigManager : Component
             Instance = null;
         }
     }
+
+    /// <summary>The part at the index, or null with an error in the log.</summary>
+    private SceneObject? PartAt(int index)
+    {
+        if (index >= 0 && index < LstObjBodyPart.Length)
+        {
+            return LstObjBodyPart[index];
+        }
+
+        Engine.Log.Error($"There is no body part {index}: the level '{Name}' has {LstObjBodyPart.Length}.", this);
+        return null;
+    }
+
+    private static DrawImageCanvas Surface(BodyPartManager layer) =>
+        layer.layerDraw ?? throw new InvalidOperationException($"The body-part layer '{layer.Name}' has no drawing surface.");
 }

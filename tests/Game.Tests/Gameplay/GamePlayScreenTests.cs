@@ -38,6 +38,7 @@ public sealed class GamePlayScreenTests : IDisposable
     public void A_usable_Undo_takes_the_tap_and_hands_the_buttons_over_to_Next()
     {
         _scene.StepUntil(2.5);
+        _scene.GameManager.CurrentMaxIndexBodyPartDrawing = 1;
         _scene.GameManager.IsEnableUndo = true;
         _scene.Screen.SetStateBtnUndo(true);
 

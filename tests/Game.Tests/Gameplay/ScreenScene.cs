@@ -7,7 +7,8 @@ namespace DoodlePals.Game.Tests.Gameplay;
 
 /// <summary>
 /// The gameplay screen as the builder makes it, over a copy of the packaged content with small stand-in pictures for
-/// the screen's art (each pen a solid colour of its own), a controller with nine brushes, the character's eyes, and
+/// the screen's art (each pen a solid colour of its own), a controller with nine brushes, a two-part drawing, the
+/// character's eyes, and
 /// scenes "MainMenu" and "GamePlay" that only record that they were loaded. Frames are 1/60 s.
 /// </summary>
 public sealed class ScreenScene : IDisposable
@@ -31,6 +32,7 @@ public sealed class ScreenScene : IDisposable
             Host.Engine.Scenes.Register(scene, _ => Loaded.Add(scene));
         }
 
+        Sequencer = LevelFixture.AddDrawing(Canvas.CreateWorldSpace("Maps").SceneObject, [1, 1]);
         Eyes = new SceneObject("Eyes");
         Eyes.AddComponent<EyeMoveRadius>();
         Screen = GamePlayScreen.Build(Host.Engine);
@@ -55,6 +57,9 @@ public sealed class ScreenScene : IDisposable
     public ToggleColor[] Pens { get; }
 
     public SceneObject Eyes { get; }
+
+    /// <summary>A two-part drawing, so the ripple's end has a part to start and Undo a part to step back to.</summary>
+    public LevelConfigManager Sequencer { get; }
 
     /// <summary>Game time of every FinishAnimPenWhenStartGame post.</summary>
     public List<double> RippleEnded { get; } = [];
@@ -107,8 +112,10 @@ public sealed class ScreenScene : IDisposable
 
     private void CopyPackagedContent()
     {
+        // The screen's pictures are the scene's own stand-ins (or missing), whatever the packaged ones are.
         var packaged = Path.Combine(AppContext.BaseDirectory, "content");
-        foreach (var file in Directory.GetFiles(packaged, "*", SearchOption.AllDirectories))
+        foreach (var file in Directory.GetFiles(packaged, "*", SearchOption.AllDirectories)
+                     .Where(file => !Path.GetRelativePath(packaged, file).StartsWith("UI" + Path.DirectorySeparatorChar, StringComparison.Ordinal)))
         {
             var target = Path.Combine(_content.Path, Path.GetRelativePath(packaged, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
@@ -119,6 +126,9 @@ public sealed class ScreenScene : IDisposable
     private void WritePictures()
     {
         var ui = Path.Combine(_content.Path, "UI");
+        var penSkeleton = Path.Combine(ui, PaletteBuilder.PenSkeletonPath["UI/".Length..] + ".json");
+        Directory.CreateDirectory(Path.GetDirectoryName(penSkeleton)!);
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "content", PaletteBuilder.PenSkeletonPath + ".json"), penSkeleton);
         for (var index = 0; index < 9; index++)
         {
             Write(Path.Combine(ui, PaletteBuilder.SkinName(index) + ".png"), 220, 110, PenPictureColour(index));
