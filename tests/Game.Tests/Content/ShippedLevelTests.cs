@@ -54,7 +54,7 @@ public sealed class ShippedLevelTests
 
         Assert.Empty(host.LogCapture.Errors);
         var sequencer = LevelConfigManager.Instance!;
-        Assert.InRange(sequencer.LstObjBodyPart.Length, 4, 9);
+        Assert.InRange(sequencer.LstObjBodyPart.Length, 3, 9);
         Assert.Equal(sequencer.LstObjBodyPart.Length, sequencer.LstLineDraw.Length);
         Assert.All(sequencer.LstObjBodyPart, part =>
             Assert.Equal(part.Transform.SiblingIndex, (part.GetComponent<BodyIndex>() ?? throw new Xunit.Sdk.XunitException($"{part.Name} has no BodyIndex")).Index));

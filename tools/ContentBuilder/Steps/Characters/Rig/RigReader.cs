@@ -10,7 +10,7 @@ namespace DoodlePals.ContentBuilder.Steps.Characters.Rig;
 /// </summary>
 public static class RigReader
 {
-    public const int FewestParts = 4;
+    public const int FewestParts = 3;
     public const int MostParts = 9;
 
     private static readonly JsonSerializerOptions Options = new()
