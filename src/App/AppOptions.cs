@@ -22,6 +22,9 @@ public sealed record AppOptions
     /// <summary>Open this level for colouring instead of the first scene.</summary>
     public StartLevel? StartLevel { get; init; }
 
+    /// <summary>A scripted player colours the level.</summary>
+    public bool Autoplay { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Starts the game's first scene, or the level asked for.</summary>

@@ -15,6 +15,8 @@ public static class CommandLine
           --screenshot FILE write the last frame shown as a PNG before quitting; needs --frames, not with --headless
           --data-dir DIR    keep drawings, settings and the log in DIR instead of the per-user data folder
           --start-level W:L open world W, level L for colouring straight away (both 0 or more)
+          --autoplay        a scripted player colours the level (with --start-level); exit code 0 when it finished
+                            with no error in the log
           --help            show this text
         """;
 
@@ -54,6 +56,9 @@ public static class CommandLine
 
                     options = options with { StartLevel = start };
                     break;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
+                    break;
                 case "--help" or "-h":
                     options = options with { Help = true };
                     break;
@@ -83,9 +88,14 @@ public static class CommandLine
             return (options, null);
         }
 
-        if (options.Headless && options.Frames is null)
+        if (options.Headless && options.Frames is null && !options.Autoplay)
         {
-            return (null, "--headless needs --frames N, the number of frames to run.");
+            return (null, "--headless needs --frames N, the number of frames to run (or --autoplay, which ends by itself).");
+        }
+
+        if (options.Autoplay && options.StartLevel is null)
+        {
+            return (null, "--autoplay needs --start-level W:L, the level to play.");
         }
 
         if (options.Headless && options.Screenshot is not null)

@@ -1,3 +1,4 @@
+using DoodlePals.App.Autoplay;
 using DoodlePals.Desktop;
 using DoodlePals.Engine;
 
@@ -10,6 +11,8 @@ public static class DesktopRun
     {
         var dataDir = options.DataDir ?? DataFolder.DefaultRoot();
         using var fileLog = new FileLogSink(Path.Combine(new DataFolder(dataDir).Root, HeadlessRun.LogFileName));
+        var errors = new ErrorCounter();
+        var autoplay = options.Autoplay ? new AutoplaySession(new ScriptedInput(), errors) : null;
         DesktopHost host;
         try
         {
@@ -17,7 +20,8 @@ public static class DesktopRun
             {
                 DataFolder = dataDir,
                 Fullscreen = options.Fullscreen,
-                LogSinks = [new ConsoleLogSink(), fileLog],
+                LogSinks = [new ConsoleLogSink(), fileLog, errors],
+                Input = autoplay?.Input,
             });
         }
         catch (WindowUnavailableException exception)
@@ -30,7 +34,9 @@ public static class DesktopRun
         {
             GameScenes.Register(host.Engine);
             options.Boot(host.Engine);
-            return host.Run(options.Frames, options.Screenshot) ? 0 : 1;
+            autoplay?.Attach(host.Engine);
+            var ran = host.Run(options.Frames, options.Screenshot);
+            return autoplay?.ExitCode() ?? (ran ? 0 : 1);
         }
     }
 }

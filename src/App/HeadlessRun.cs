@@ -1,3 +1,4 @@
+using DoodlePals.App.Autoplay;
 using DoodlePals.Engine;
 
 namespace DoodlePals.App;
@@ -11,15 +12,23 @@ public static class HeadlessRun
     {
         var dataDir = options.DataDir ?? DataFolder.DefaultRoot();
         using var fileLog = new FileLogSink(Path.Combine(new DataFolder(dataDir).Root, LogFileName));
+        var errors = new ErrorCounter();
         using var host = new HeadlessHost(new HeadlessOptions
         {
             DataFolder = dataDir,
-            LogSinks = [new ConsoleLogSink(), fileLog],
+            LogSinks = [new ConsoleLogSink(), fileLog, errors],
         });
+        var autoplay = options.Autoplay ? new AutoplaySession(host.Input, errors) : null;
         GameScenes.Register(host.Engine);
         options.Boot(host.Engine);
-        host.Step(options.Frames ?? 0);
-        host.Engine.Log.Info($"Ran {options.Frames} frames headless");
-        return 0;
+        autoplay?.Attach(host.Engine);
+        var frames = 0;
+        for (; (options.Frames is not { } limit || frames < limit) && !host.Engine.IsQuitRequested; frames++)
+        {
+            host.Step();
+        }
+
+        host.Engine.Log.Info($"Ran {frames} frames headless");
+        return autoplay?.ExitCode() ?? 0;
     }
 }

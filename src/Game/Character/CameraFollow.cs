@@ -36,8 +36,10 @@ public class CameraFollow : Component
 
     /// <summary>
     /// Zooms onto the part described by <paramref name="message"/>, a <see cref="GameDataMessenger"/> carrying the
-    /// part's drawing surface position and size; any other payload is ignored. When the move ends on the character's
-    /// first part, the sequencer decides whether the hand tutorial is shown.
+    /// position and size of one of the part's drawing surfaces; any other payload is ignored. A part with several
+    /// layers (a pair of wings) is framed whole: the camera centres on the box around all its surfaces and picks the
+    /// view by that box's size, so no layer is left off screen. When the move ends on the character's first part, the
+    /// sequencer decides whether the hand tutorial is shown.
     /// </summary>
     public void FinishFadeInLine(object? message)
     {
@@ -46,8 +48,9 @@ public class CameraFollow : Component
             return;
         }
 
-        Transform.TweenPosition(new Vector3(part.position.X, part.position.Y, -10f), TimeZoom).OnComplete(CheckHandTutorial);
-        ZoomTo(ViewFor(part.size.X + part.size.Y));
+        var (position, size) = WholePart(part);
+        Transform.TweenPosition(new Vector3(position.X, position.Y, -10f), TimeZoom).OnComplete(CheckHandTutorial);
+        ZoomTo(ViewFor(size.X + size.Y));
     }
 
     /// <summary>Returns to the resting view and position.</summary>
@@ -62,6 +65,14 @@ public class CameraFollow : Component
         camera ??= Camera.Main;
         this.RegisterListener(EventID.StartFadeInLine, FinishFadeInLine);
         this.RegisterListener(EventID.StartFadeOutLine, _ => FinishFadeOutLine());
+    }
+
+    /// <summary>The box around the current part's surfaces when the posted surface is one of several; else the posted one.</summary>
+    private static (Vector3 Position, Vector2 Size) WholePart(GameDataMessenger posted)
+    {
+        var layers = LevelConfigManager.Instance?.lstBodyPartDrawing ?? [];
+        var isOneOfSeveral = layers.Count > 1 && layers.Any(layer => layer.layerDraw is { } surface && Vector3.DistanceSquared(surface.Position, posted.position) < 1e-8f);
+        return isOneOfSeveral && PartBounds.Of(layers) is { } bounds ? bounds : (posted.position, posted.size);
     }
 
     private int ViewFor(float size) => size > maxSize ? largeView : size > mediumSize ? mediumView : smallView;

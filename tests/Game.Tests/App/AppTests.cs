@@ -22,7 +22,40 @@ public sealed class AppTests
         Assert.Equal(0L, query.ExecuteScalar());
     }
 
+    // "Level" + world + level: the first digit is the world (a shared name would be one asset either way).
+    public static TheoryData<int, int> ShippedLevels()
+    {
+        var levels = new TheoryData<int, int>();
+        foreach (var digits in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "LevelData"), "Level*.json")
+                     .Select(file => Path.GetFileNameWithoutExtension(file)["Level".Length..]).Order(StringComparer.Ordinal))
+        {
+            levels.Add(digits[0] - '0', int.Parse(digits[1..], System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        return levels;
+    }
+
     [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void The_autoplayer_colours_a_shipped_level_headless_saving_every_layer_and_recording_it(int world, int level)
+    {
+        using var data = new TemporaryFolder();
+        GameStatics.ResetForNewRun();
+
+        var exitCode = HeadlessRun.Run(new AppOptions { Headless = true, Autoplay = true, StartLevel = new StartLevel(world, level), DataDir = data.Path });
+
+        Assert.Equal(0, exitCode);
+        var drawings = Directory.GetFiles(Path.Combine(data.Path, "ResourceTexture", $"World{world}", $"Level{level}"), "*.png");
+        Assert.True(drawings.Length >= 3, $"only {drawings.Length} drawings saved");
+        using var connection = new SqliteConnection($"Data Source={Path.Combine(data.Path, "settings.db")};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var query = connection.CreateCommand();
+        query.CommandText = $"SELECT value FROM settings WHERE key = 'LEVEL_FINISH_DRAWING{world}{level}'";
+        Assert.Equal(1L, query.ExecuteScalar());
+    }
+
+    [Theory]
+    [InlineData(new[] { "--autoplay" }, "--autoplay needs --start-level")]
     [InlineData(new[] { "--bogus" }, "Unknown switch \"--bogus\"")]
     [InlineData(new[] { "--frames", "many" }, "--frames needs")]
     [InlineData(new[] { "--headless" }, "--headless needs --frames")]

@@ -57,6 +57,23 @@ public sealed class CameraFollowTests : IDisposable
     }
 
     [Fact]
+    public void A_part_of_two_layers_far_apart_is_framed_whole()
+    {
+        // Two 100×100 wings 400 canvas units apart on a world canvas: the box around both is 500×100, a large view.
+        var maps = Canvas.CreateWorldSpace("Maps");
+        maps.Transform.LocalPosition = new Vector3(0f, 1f, -5.56f);
+        var wings = new[] { -200f, 200f }.Select(x => Wing(maps.SceneObject, x)).ToList();
+        _host.Step();
+        _sequencer.lstBodyPartDrawing = wings;
+
+        FadeIn(wings[0].layerDraw!.Position, new Vector2(100f, 100f));
+        _host.StepSeconds(_follow.TimeZoom);
+
+        AssertNear(new Vector3(0f, 1f, -10f), _follow.Transform.Position);
+        Assert.Equal(80f, _camera.FieldOfView, 3);
+    }
+
+    [Fact]
     public void A_fade_out_returns_to_the_resting_view_and_position_from_wherever_the_zoom_had_got_to()
     {
         FadeIn(new Vector3(2f, 0f, -5.56f), new Vector2(100f, 100f));
@@ -131,6 +148,17 @@ public sealed class CameraFollowTests : IDisposable
         Assert.Equal(StartFieldOfView, _camera.FieldOfView);
         var error = Assert.Single(_host.LogCapture.Errors);
         Assert.Contains($"view {smallView}", error.Message);
+    }
+
+    private static BodyPartManager Wing(SceneObject canvas, float x)
+    {
+        var layer = SceneObject.CreateUi($"Wing{x}", canvas);
+        layer.RectTransform!.AnchoredPosition = new Vector2(x, 0f);
+        layer.RectTransform.SizeDelta = new Vector2(100f);
+        var surface = SceneObject.CreateUi("Draw", layer);
+        surface.RectTransform!.SizeDelta = new Vector2(100f);
+        surface.AddComponent<Image>();
+        return layer.AddComponent<BodyPartManager>(b => b.layerDraw = surface.AddComponent<DrawImageCanvas>());
     }
 
     private static void FadeIn(Vector3 position, Vector2 size) =>

@@ -1,0 +1,182 @@
+using System.Collections;
+using System.Numerics;
+using DoodlePals.Engine;
+using ObserverPattern;
+
+namespace DoodlePals.App.Autoplay;
+
+/// <summary>
+/// A scripted player that colours the open level the way a child would, through real pointer events: it taps the hand
+/// tutorial away, strokes each layer of the current part until the part passes its threshold, waits for each fade,
+/// and reports one line per finished part and a last summary. It gives up, saying what it was waiting for, when the
+/// game stops moving on for <see cref="TimeLimitSeconds"/> of game time.
+/// </summary>
+public sealed class Autoplayer : Component
+{
+    /// <summary>How many passes over one layer before the player decides the layer cannot be coloured.</summary>
+    public const int MostPasses = 6;
+
+    /// <summary>Frames the camera must hold still before a stroke, so the stroke's screen points stay on the part.</summary>
+    private const int SettledFrames = 3;
+
+    /// <summary>Where the player's finger events go.</summary>
+    public ScriptedInput? Input;
+
+    /// <summary>Where the progress lines go.</summary>
+    public TextWriter Report = Console.Out;
+
+    /// <summary>The longest the player waits for the game to take one step.</summary>
+    public double TimeLimitSeconds = 60;
+
+    private string _waitingFor = "the game to start";
+    private double _waitStarted;
+    private (Vector3 Position, float Fov) _lastView;
+    private int _stillFrames;
+    private bool _handedOver;
+    private readonly Dictionary<DrawImageCanvas, int> _passes = [];
+
+    /// <summary>Null while playing; then whether the level was finished.</summary>
+    public bool? Succeeded { get; private set; }
+
+    protected override void Awake() => SceneObject.SurviveSceneLoads();
+
+    protected override void Start() => StartRoutine(PlayLevel());
+
+    protected override void Update()
+    {
+        TrackCamera();
+        if (Succeeded is null && Engine.Time.TimeSinceStart - _waitStarted > TimeLimitSeconds)
+        {
+            Fail($"gave up after {TimeLimitSeconds:0} s waiting for {_waitingFor}");
+        }
+    }
+
+    private IEnumerator PlayLevel()
+    {
+        yield return WaitFor(() => GameManager.Instance is not null && LevelConfigManager.Instance is not null, "the gameplay scene with its level");
+        var (world, level) = (Common.CurrentWorld, Common.CurrentLevel);
+        var game = GameManager.Instance!;
+        var sequencer = LevelConfigManager.Instance!;
+        EventDispatcher.Instance.RegisterListener(EventID.FinishDrawingAllBodyPart, _ => _handedOver = true);
+        var parts = sequencer.LstObjBodyPart;
+        for (var index = 0; index < parts.Length; index++)
+        {
+            var current = index;
+            yield return WaitFor(() => game.CurrentMaxIndexBodyPartDrawing == current && IsReadyToDraw(sequencer), $"part {current + 1} to come in");
+            if (!sequencer.IsFinishHandTutorial)
+            {
+                yield return WaitFor(() => sequencer.IsFinishHandTutorial || sequencer.HandTutorial?.ActiveInHierarchy == true, "the hand tutorial");
+                if (!sequencer.IsFinishHandTutorial)
+                {
+                    var (width, height) = Engine.Renderer.ScreenSize;
+                    Tap(new Vector2(width / 2f, height / 2f));
+                    yield return WaitFor(() => sequencer.IsFinishHandTutorial, "the hand tutorial to end");
+                    Say("Hand tutorial tapped away");
+                }
+            }
+
+            yield return WaitFor(() => _stillFrames >= SettledFrames, "the camera to settle");
+            foreach (var layer in sequencer.lstBodyPartDrawing.ToArray())
+            {
+                var surface = layer.layerDraw!;
+                for (var pass = 0; !surface.IsFillDrawBodyPart(); pass++)
+                {
+                    if (pass == MostPasses)
+                    {
+                        Fail($"layer {layer.Name} of part {current + 1} stays below its threshold ({surface.DrawPercent} %) after {MostPasses} passes");
+                        yield break;
+                    }
+
+                    yield return Stroke(surface, layer.NormalBg?.GetComponent<Image>()?.Sprite?.Texture);
+                }
+            }
+
+            Say($"Part {current + 1}/{parts.Length} {parts[current].Name} coloured");
+        }
+
+        yield return WaitFor(() => _handedOver, "the hand-over to the character");
+        if (!GameData.IsLevelFinishDrawing(world, level))
+        {
+            Fail($"world {world}, level {level} was handed over but is not recorded as finished");
+            yield break;
+        }
+
+        Succeed($"World {world}, level {level}: {parts.Length} parts coloured, drawings saved, level recorded as finished");
+    }
+
+    private static bool IsReadyToDraw(LevelConfigManager sequencer) =>
+        sequencer.lstBodyPartDrawing.Count > 0
+        && sequencer.lstBodyPartDrawing.All(layer => layer.SceneObject.ActiveInHierarchy && layer.layerDraw?.isEnableDrawing == true);
+
+    private IEnumerator Stroke(DrawImageCanvas surface, Texture2D? shape)
+    {
+        var camera = Camera.Main ?? throw new InvalidOperationException("The autoplayer needs a main camera to aim its strokes.");
+        var rect = surface.SceneObject.RectTransform!;
+        var pass = _passes.GetValueOrDefault(surface);
+        _passes[surface] = pass + 1;
+        var points = StrokePlanner.Zigzag(rect, camera, pass, shape);
+        Pointer.Press(StrokePlanner.Centre(rect, camera));
+        foreach (var point in points)
+        {
+            Pointer.Move(point);
+        }
+
+        Pointer.Release();
+        // One queued sample is read per frame; a frame more lets the surface draw the last segment and hear the release.
+        for (var frame = 0; frame < points.Count + 3; frame++)
+        {
+            yield return null;
+        }
+    }
+
+    private void Tap(Vector2 screenPoint)
+    {
+        Pointer.Press(screenPoint);
+        Pointer.Release();
+    }
+
+    private ScriptedInput Pointer => Input ?? throw new InvalidOperationException("The autoplayer has no scripted input to play through.");
+
+    private IEnumerator WaitFor(Func<bool> condition, string what)
+    {
+        _waitingFor = what;
+        _waitStarted = Engine.Time.TimeSinceStart;
+        while (!condition())
+        {
+            yield return null;
+        }
+    }
+
+    private void TrackCamera()
+    {
+        if (Camera.Main is not { } camera)
+        {
+            _stillFrames = 0;
+            return;
+        }
+
+        var view = (camera.Transform.Position, camera.FieldOfView);
+        _stillFrames = view == _lastView ? _stillFrames + 1 : 0;
+        _lastView = view;
+    }
+
+    private void Say(string line)
+    {
+        Report.WriteLine(line);
+        Engine.Log.Info("Autoplay: " + line);
+    }
+
+    private void Succeed(string summary)
+    {
+        Succeeded = true;
+        Say(summary);
+        Engine.Quit();
+    }
+
+    private void Fail(string why)
+    {
+        Succeeded = false;
+        Say("Autoplay failed: " + why);
+        Engine.Quit();
+    }
+}
