@@ -22,6 +22,9 @@ public sealed record AppOptions
     /// <summary>Open this level for colouring instead of the first scene.</summary>
     public StartLevel? StartLevel { get; init; }
 
+    /// <summary>Open <see cref="StartLevel"/> to watch its finished character rather than colour it.</summary>
+    public bool Anim { get; init; }
+
     /// <summary>A scripted player colours the level.</summary>
     public bool Autoplay { get; init; }
 
@@ -32,7 +35,7 @@ public sealed record AppOptions
     {
         if (StartLevel is { } start)
         {
-            GameScenes.BootLevel(engine, start.World, start.Level);
+            GameScenes.BootLevel(engine, start.World, start.Level, Anim ? OptionDraw.ANIM : OptionDraw.DRAWING);
         }
         else
         {

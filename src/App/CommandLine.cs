@@ -15,6 +15,7 @@ public static class CommandLine
           --screenshot FILE write the last frame shown as a PNG before quitting; needs --frames, not with --headless
           --data-dir DIR    keep drawings, settings and the log in DIR instead of the per-user data folder
           --start-level W:L open world W, level L for colouring straight away (both 0 or more)
+          --anim            with --start-level: watch the finished character come alive instead of colouring it
           --autoplay        a scripted player colours the level (with --start-level); exit code 0 when it finished
                             with no error in the log
           --help            show this text
@@ -56,6 +57,9 @@ public static class CommandLine
 
                     options = options with { StartLevel = start };
                     break;
+                case "--anim":
+                    options = options with { Anim = true };
+                    break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
                     break;
@@ -91,6 +95,11 @@ public static class CommandLine
         if (options.Headless && options.Frames is null && !options.Autoplay)
         {
             return (null, "--headless needs --frames N, the number of frames to run (or --autoplay, which ends by itself).");
+        }
+
+        if (options.Anim && options.StartLevel is null)
+        {
+            return (null, "--anim needs --start-level W:L, the finished level to watch.");
         }
 
         if (options.Autoplay && options.StartLevel is null)

@@ -9,12 +9,12 @@ public static class GameScenes
     /// <summary>The scene a run starts in: drawing practice, until the menu has worlds and levels to offer.</summary>
     public const string First = DrawingPracticeScene.Name;
 
-    /// <summary>Opens the gameplay scene straight on a level, in drawing mode (the way the menu will open one).</summary>
-    public static void BootLevel(GameEngine engine, int world, int level)
+    /// <summary>Opens the gameplay scene straight on a level, to colour it or to watch it (the way the menu opens one).</summary>
+    public static void BootLevel(GameEngine engine, int world, int level, OptionDraw drawOption = OptionDraw.DRAWING)
     {
         Common.CurrentWorld = world;
         Common.CurrentLevel = level;
-        Common.DrawOption = OptionDraw.DRAWING;
+        Common.DrawOption = drawOption;
         engine.Boot(GamePlay);
     }
 
