@@ -78,3 +78,23 @@ done
 sox_r "${bass_files[@]}" bass.wav
 
 sox_r -m -v 1 melody.wav -v 1 bass.wav -r 22050 -c 1 -C 0 "$out/Music/music_mainmenu.ogg"
+
+# A rocket: a rising, wobbling whistle over a rumble that swells and dies away.
+sox_r -n -r 44100 -c 1 rocket_tone.wav synth 1.1 sine 280:1100 tremolo 14 35 fade q 0.05 1.1 0.3 vol 0.2
+sox_r -n -r 44100 -c 1 rocket_rumble.wav synth 1.1 brownnoise lowpass 1100 fade h 0.25 1.1 0.5 vol 0.32
+sox_r -m -v 1 rocket_tone.wav -v 1 rocket_rumble.wav "$out/Sounds/sound_Rocket.ogg" pad 0.02 0.05
+
+# A toy train: two steamy puffs, then a two-note whistle with a little wobble.
+sox_r -n -r 44100 -c 1 puff.wav synth 0.15 pinknoise highpass 600 lowpass 3500 fade q 0.01 0.15 0.1 vol 1.3
+sox_r -n -r 44100 -c 1 puff_gap.wav trim 0 0.07
+sox_r -n -r 44100 -c 1 whistle_low.wav synth 0.55 sine 587 tremolo 6 20 fade q 0.04 0.55 0.2 vol 0.22
+sox_r -n -r 44100 -c 1 whistle_high.wav synth 0.55 sine 740 tremolo 6 20 fade q 0.04 0.55 0.2 vol 0.18
+sox_r -m -v 1 whistle_low.wav -v 1 whistle_high.wav whistle.wav
+sox_r puff.wav puff_gap.wav puff.wav puff_gap.wav whistle.wav "$out/Sounds/sound_Train.ogg" pad 0.02 0.05
+
+# A little car: a soft two-tone horn, beep beep.
+sox_r -n -r 44100 -c 1 horn_low.wav synth 0.17 square 392 vol 0.2 lowpass 1500 fade q 0.01 0.17 0.05
+sox_r -n -r 44100 -c 1 horn_high.wav synth 0.17 square 494 vol 0.16 lowpass 1500 fade q 0.01 0.17 0.05
+sox_r -m -v 1 horn_low.wav -v 1 horn_high.wav beep.wav
+sox_r -n -r 44100 -c 1 beep_gap.wav trim 0 0.09
+sox_r beep.wav beep_gap.wav beep.wav "$out/Sounds/sound_CarOrTruck.ogg" pad 0.02 0.05
