@@ -167,9 +167,6 @@ public sealed class CharacterManagerTests : IDisposable
     [Fact]
     public void A_tap_exactly_level_with_the_character_walks_it_right()
     {
-        var camera = new SceneObject("Main Camera");
-        camera.Transform.LocalPosition = GamePlayScene.CameraRestPosition;
-        camera.AddComponent<Camera>(c => (c.IsMain, c.FieldOfView) = (true, GamePlayScene.RestFieldOfView));
         _scene.Mover.Transform.Position = new Vector3(0f, 1f, -5.56f);
         (_scene.Mover.width, _scene.Mover.height) = (0.5f, 0.25f);
         _scene.GameManager.isEnableActionAnim = true;

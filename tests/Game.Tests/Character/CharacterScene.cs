@@ -5,7 +5,7 @@ using DoodlePals.Skeleton;
 namespace DoodlePals.Game.Tests.Character;
 
 /// <summary>
-/// A headless game (frames of 0.1 s, a temporary data folder) with a small character made in code, world 0 level 2:
+/// A headless game (frames of 0.1 s, a temporary data folder, the camera at rest) with a small character made in code, world 0 level 2:
 /// slots Tail (a mesh), Body (a 1 × 1 region at (0.5, 0.25)), Body_Line, EyeL and Hit (a bounding box); animations
 /// idle, walk and jump (0.5 s). The character carries its skin applier with parts Body and Tail, its controller with
 /// the eye object "EyeL" (and a stray one, "body") and its walker; the scene has a gameplay controller and a screen with the end buttons and the
@@ -59,6 +59,9 @@ public sealed class CharacterScene : IDisposable
         Common.CurrentLevel = Level;
         Common.DrawOption = drawOption;
         Host = new HeadlessHost(new HeadlessOptions { FixedDeltaTime = FrameSeconds, DataFolder = _data.Path });
+        var camera = new SceneObject("Main Camera");
+        camera.Transform.LocalPosition = GamePlayScene.CameraRestPosition;
+        camera.AddComponent<Camera>(c => (c.IsMain, c.FieldOfView) = (true, GamePlayScene.RestFieldOfView));
         GameManager = new SceneObject("GameManager").AddComponent<GameManager>();
 
         Canvas = SceneObject.CreateUi("GamePlayCanvas").AddComponent<Canvas>();
