@@ -127,6 +127,13 @@ public sealed class GameEngine : IDisposable
     /// <summary>Runs one frame; see <see cref="GameLoop"/> for its order.</summary>
     public void RunFrame(double realDeltaSeconds) => Loop.RunFrame(realDeltaSeconds);
 
+    /// <summary>
+    /// Frees the assets that nothing references any more: textures, sprites and skins the game has let go of are
+    /// collected now, and the renderer releases their GPU copies after its next frame. It costs a full collection, so it
+    /// is for after large assets were replaced (a character dressed anew), never for every frame.
+    /// </summary>
+    public void UnloadUnusedAssets() => GC.Collect();
+
     /// <summary>Asks the host to end the run after the current frame (the window closes, then the engine is disposed).</summary>
     public void Quit() => IsQuitRequested = true;
 

@@ -2,31 +2,18 @@ using DoodlePals.Engine;
 using DoodlePals.Skeleton;
 
 /// <summary>
-/// Dresses the gameplay character's skeleton in the child's drawings: one <see cref="AnimalObj"/> per body part on
-/// the same object, collected in their order when this component is created.
+/// Dresses the gameplay character's skeleton in the child's drawings of the current world and level, when its
+/// controller asks (<see cref="DescriptorSkinApplier.LoadAndApplyTextureBodyPart"/>). It starts before the gameplay
+/// controller, whose start hands a watched character over at once.
 /// </summary>
-public class KidMixAndMatchCustom : Component
+[ExecutionOrder(CharacterManager.StartsBeforeGameManager)]
+public class KidMixAndMatchCustom : DescriptorSkinApplier
 {
-    /// <summary>The template skin whose attachments are copied for the drawings.</summary>
-    public string baseSkinName = "default";
+    protected override void Start() => FillSourceMaterial(SceneObject.GetComponent<WorldSkeleton>()?.SkeletonData);
 
-    /// <summary>Where copies and the packed atlas take their material from; the skeleton's own when not set.</summary>
-    public SkeletonMaterial? sourceMaterial;
+    protected override (int World, int Level) DrawingsOf() => (Common.CurrentWorld, Common.CurrentLevel);
 
-    /// <summary>Pack every picture of the dressed skeleton into one atlas.</summary>
-    public bool repack = true;
+    protected override Skeleton DressedSkeleton() => RequireWorldSkeleton().Skeleton;
 
-    /// <summary>The last packed atlas.</summary>
-    public Texture2D? runtimeAtlas;
-
-    /// <summary>The material of the last packed atlas.</summary>
-    public SkeletonMaterial? runtimeMaterial;
-
-    /// <summary>The drawings' copies, made at the first apply and overwritten by each later one.</summary>
-    public Skin? customSkin;
-
-    /// <summary>The part descriptors, in the order they sit on the object.</summary>
-    public AnimalObj[] lstAnimalObj = [];
-
-    protected override void Awake() => lstAnimalObj = SceneObject.GetComponents<AnimalObj>().ToArray();
+    protected override void ShowNewSkin(Texture2D? atlas) => ShowInWorld(RequireWorldSkeleton());
 }

@@ -39,6 +39,9 @@ public sealed class CharacterArtWindowTests : WindowTest
         var lineArt = Shoot(asset + "-line-art");
         sequencer.SceneObject.SetActive(false);
         character.SceneObject.SetActive(true);
+        // The controller hides the body at its start, as while the child draws; the outlines are compared whole.
+        Host.Step();
+        character.SceneObject.GetComponent<CharacterManager>()!.EnableOssaPart();
         var setupPose = Shoot(asset + "-skeleton");
         var idle = character.SceneObject.GetComponent<CharacterManager>()!.idleAnimationName;
         character.AnimationState.SetAnimation(0, idle, loop: true);

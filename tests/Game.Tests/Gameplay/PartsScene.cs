@@ -17,10 +17,14 @@ public sealed class PartsScene : IDisposable
     public const int LayerSize = LevelFixture.LayerSize;
     public const float FrameSeconds = 0.1f;
     public const string Walk = "walk";
+    public const string Idle = "idle";
+    public const string Featured = "jump";
 
     private const string WalkerJson = """
-        {"bones":[{"name":"root"}],"slots":[],"skins":{},
-         "animations":{"walk":{"bones":{"root":{"rotate":[{"time":0,"angle":0},{"time":0.5,"angle":5}]}}}}}
+        {"bones":[{"name":"root"}],"slots":[],"skins":{"default":{}},
+         "animations":{"walk":{"bones":{"root":{"rotate":[{"time":0,"angle":0},{"time":0.5,"angle":5}]}}},
+                       "idle":{"bones":{"root":{"rotate":[{"time":0,"angle":0},{"time":1,"angle":2}]}}},
+                       "jump":{"bones":{"root":{"translate":[{"time":0,"x":0,"y":0},{"time":0.2,"x":0,"y":0.5}]}}}}}
         """;
 
     // layersPerPart: how many layers each part has; its length is the number of parts.
@@ -77,7 +81,14 @@ public sealed class PartsScene : IDisposable
 
         var character = new SceneObject("Character", maps.SceneObject);
         character.AddComponent<WorldSkeleton>(s => s.SkeletonData = SkeletonJson.Read(WalkerJson, "walker.json", _ => null));
-        CharacterManager = character.AddComponent<CharacterManager>(c => c.runAnimationName = Walk);
+        // A character without drawn parts: coming alive it dresses in nothing and plays its featured move.
+        character.AddComponent<KidMixAndMatchCustom>();
+        CharacterManager = character.AddComponent<CharacterManager>(c =>
+        {
+            c.runAnimationName = Walk;
+            c.idleAnimationName = Idle;
+            c.featuredCharacter = Featured;
+        });
         CharacterMove = character.AddComponent<CharacterMove>(m =>
         {
             m.width = 0.5f;

@@ -1,0 +1,4 @@
+using DoodlePals.Engine;
+
+/// <summary>One body part as a skin applier copies it: the slot that shows it, its template attachment's name, and the drawing.</summary>
+public readonly record struct SkinPart(string Slot, string Key, Sprite? Sprite);
