@@ -98,3 +98,20 @@ sox_r -n -r 44100 -c 1 horn_high.wav synth 0.17 square 494 vol 0.16 lowpass 1500
 sox_r -m -v 1 horn_low.wav -v 1 horn_high.wav beep.wav
 sox_r -n -r 44100 -c 1 beep_gap.wav trim 0 0.09
 sox_r beep.wav beep_gap.wav beep.wav "$out/Sounds/sound_CarOrTruck.ogg" pad 0.02 0.05
+
+# A sun: a bright chime climbing a major chord, with a little shimmer after it.
+for note in 15 19 22 27; do
+  sox_r -n -r 44100 -c 1 "sun$note.wav" synth 0.14 triangle "%$note" fade q 0.005 0.14 0.09 vol 0.3
+done
+sox_r sun15.wav sun19.wav sun22.wav sun27.wav "$out/Sounds/sound_Sun.ogg" pad 0 0.35 reverb 40 50 60
+
+# A moon: two soft falling lullaby notes, gently wavering, with a quiet echo.
+sox_r -n -r 44100 -c 1 moon1.wav synth 0.45 sine %10 tremolo 5 20 fade h 0.06 0.45 0.2 vol 0.5
+sox_r -n -r 44100 -c 1 moon2.wav synth 0.7 sine %5 tremolo 5 20 fade h 0.06 0.7 0.45 vol 0.5
+sox_r moon1.wav moon2.wav "$out/Sounds/sound_Moon.ogg" echo 0.8 0.7 140 0.25 pad 0 0.1
+
+# A flower: a springy rising pop, then a two-note twinkle.
+sox_r -n -r 44100 -c 1 bloom.wav synth 0.28 sine 320:880 fade q 0.01 0.28 0.08 vol 0.4
+sox_r -n -r 44100 -c 1 twinkle1.wav synth 0.1 triangle %24 fade q 0.005 0.1 0.06 vol 0.25
+sox_r -n -r 44100 -c 1 twinkle2.wav synth 0.22 triangle %28 fade q 0.005 0.22 0.16 vol 0.25
+sox_r bloom.wav twinkle1.wav twinkle2.wav "$out/Sounds/sound_Flower.ogg" pad 0.02 0.05
