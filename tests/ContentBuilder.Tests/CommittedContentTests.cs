@@ -15,16 +15,17 @@ public sealed class CommittedContentTests
     public void The_brushes_rebuild_to_the_committed_bytes() => AssertRebuildMatches([new BrushStep()], 9);
 
     [SoundToolsFact]
-    public void The_sounds_rebuild_to_the_committed_bytes() => AssertRebuildMatches([new SoundStep()], 14);
+    public void The_sounds_rebuild_to_the_committed_bytes() => AssertRebuildMatches([new SoundStep()], 17);
 
     // The rigs read the art's layer manifests, and the levels read both, so they rebuild together.
     [Fact]
     public void The_characters_and_levels_rebuild_to_the_committed_bytes()
     {
-        // Per character three images per layer, one per decoration, the manifest and the skeleton: the dog (9 layers,
-        // 3 decorations), the butterfly and the dragonfly (7 layers, 3 decorations each); two templates per character
-        // and one asset per level.
-        var built = AssertRebuildMatches([new CharacterArtStep(), new RigStep(), new LevelStep()], 32 + 26 + 26 + 6 + 3);
+        // Per character three images per layer, one per decoration, the manifest and the skeleton: the dog and the cat
+        // (9 layers, 3 decorations each), the butterfly and the dragonfly (7 layers, 3 decorations each), the frog
+        // (8 layers, 3 decorations) and the bee (6 layers, 3 decorations); two templates per character and one asset
+        // per level.
+        var built = AssertRebuildMatches([new CharacterArtStep(), new RigStep(), new LevelStep()], 32 + 32 + 26 + 26 + 29 + 23 + 12 + 6);
 
         // An image the art no longer makes (a renamed layer, a dropped group) must not linger in content/.
         var committed = Directory.GetFiles(Path.Combine(Repository.Content, CharacterArtStep.OutputFolder), "*.png", SearchOption.AllDirectories)
