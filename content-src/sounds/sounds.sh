@@ -115,3 +115,21 @@ sox_r -n -r 44100 -c 1 bloom.wav synth 0.28 sine 320:880 fade q 0.01 0.28 0.08 v
 sox_r -n -r 44100 -c 1 twinkle1.wav synth 0.1 triangle %24 fade q 0.005 0.1 0.06 vol 0.25
 sox_r -n -r 44100 -c 1 twinkle2.wav synth 0.22 triangle %28 fade q 0.005 0.22 0.16 vol 0.25
 sox_r bloom.wav twinkle1.wav twinkle2.wav "$out/Sounds/sound_Flower.ogg" pad 0.02 0.05
+
+# --- More animal voices.
+# A cat's meow: a bright buzz that slides up and falls away, through a vowel-like band. The level is lowered before
+# each pitch bend, which overshoots a full-scale wave.
+sox_r -n -r 44100 -c 1 "$out/Sounds/sound_Cat.ogg" \
+  synth 0.7 sawtooth 560 vol 0.4 bend 0.02,500,0.2 0.05,-700,0.4 lowpass 2600 highpass 350 equalizer 1000 300h 6 \
+  fade q 0.06 0.7 0.3 vol 0.7 pad 0.02 0.05
+
+# A frog's "rib-bit": two short rising croaks, the second higher and longer.
+sox_r -n -r 44100 -c 1 croak1.wav synth 0.14 square 190 vol 0.4 bend 0,300,0.1 tremolo 45 80 lowpass 1400 fade q 0.01 0.14 0.05 vol 0.75
+sox_r -n -r 44100 -c 1 croak2.wav synth 0.18 square 250 vol 0.4 bend 0,400,0.12 tremolo 50 85 lowpass 1500 fade q 0.01 0.18 0.07 vol 0.75
+sox_r -n -r 44100 -c 1 croakgap.wav trim 0 0.08
+sox_r croak1.wav croakgap.wav croak2.wav "$out/Sounds/sound_Frog.ogg" pad 0.02 0.05
+
+# A bee: a soft buzz that swoops up and down as it flies by, with a slow wobble.
+sox_r -n -r 44100 -c 1 "$out/Sounds/sound_Bee.ogg" \
+  synth 1.1 sawtooth 230 vol 0.3 bend 0.1,300,0.35 0.15,-400,0.4 tremolo 9 35 lowpass 1800 highpass 150 \
+  fade q 0.1 1.1 0.3 vol 1.0

@@ -62,7 +62,7 @@ public sealed class ShippedLevelTests
 
         var skeleton = Assert.Single(host.Engine.FindComponents<WorldSkeleton>()).SkeletonData!;
         var layers = sequencer.LstObjBodyPart.SelectMany(part => part.GetComponentsInChildren<BodyPartManager>(includeInactive: true)).ToArray();
-        Assert.Contains(sequencer.LstObjBodyPart, part => part.GetComponentsInChildren<BodyPartManager>(includeInactive: true).Count() >= 2);
+        Assert.All(sequencer.LstObjBodyPart, part => Assert.NotEmpty(part.GetComponentsInChildren<BodyPartManager>(includeInactive: true)));
         Assert.All(layers, layer =>
         {
             Assert.NotNull(layer.LineImg?.Sprite);

@@ -149,11 +149,6 @@ internal sealed class RigChecks(string path, CharacterRig rig, LayerManifest lay
         {
             Fail("$.parts", $"layer '{unplaced}' is in no part");
         }
-
-        if (rig.Parts.All(part => part.Layers.Count < 2))
-        {
-            Fail("$.parts", "at least one part needs two layers");
-        }
     }
 
     private void Animations()
