@@ -12,12 +12,15 @@ public sealed class JsonLinesAnalyticsService(DataFolder dataFolder, Log log, Ti
 {
     public const string FileName = "analytics.jsonl";
 
+    // No byte-order mark: every line, the first too, must be plain JSON for line-by-line readers.
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     public void LogEvent(string name, params AnalyticsParameter[] parameters)
     {
         var line = Line(name, clock.GetUtcNow(), parameters);
         try
         {
-            File.AppendAllText(dataFolder.ResolveInside(FileName), line + "\n", Encoding.UTF8);
+            File.AppendAllText(dataFolder.ResolveInside(FileName), line + "\n", Utf8);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -44,7 +47,7 @@ public sealed class JsonLinesAnalyticsService(DataFolder dataFolder, Log log, Ti
             json.WriteEndObject();
         }
 
-        return Encoding.UTF8.GetString(buffer.ToArray());
+        return Utf8.GetString(buffer.ToArray());
     }
 
     private static void WriteParameter(Utf8JsonWriter json, AnalyticsParameter parameter)

@@ -96,8 +96,9 @@ public sealed class AnalyticsLoggerTests : IDisposable
         Common.currentScene = "game_play";
         _host!.Dispose();
 
-        var lines = File.ReadAllLines(Path.Combine(_data.Path, JsonLinesAnalyticsService.FileName));
-        var events = lines.Select(line => JsonDocument.Parse(line).RootElement).ToArray();
+        var text = System.Text.Encoding.UTF8.GetString(File.ReadAllBytes(Path.Combine(_data.Path, JsonLinesAnalyticsService.FileName)));
+        Assert.EndsWith("}\n", text);
+        var events = text.TrimEnd('\n').Split('\n').Select(line => JsonDocument.Parse(line).RootElement).ToArray();
         Assert.Equal(["MainMenu", "Win_Game", "QuitGame"], events.Select(e => e.GetProperty("event").GetString()));
         var quit = events[2].GetProperty("parameters").EnumerateArray()
             .Select(p => (p.GetProperty("name").GetString(), p.GetProperty("type").GetString())).ToArray();
