@@ -6,6 +6,4 @@ public readonly record struct AnalyticsParameter(string Name, object Value)
     public static AnalyticsParameter Of(string name, double value) => new(name, value);
 
     public static AnalyticsParameter Of(string name, string value) => new(name, value);
-
-    public override string ToString() => $"{Name}={Convert.ToString(Value, System.Globalization.CultureInfo.InvariantCulture)}";
 }
