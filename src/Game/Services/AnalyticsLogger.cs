@@ -12,6 +12,12 @@ public class AnalyticsLogger : Component
     /// <summary>Where events go; the engine log unless a host says otherwise.</summary>
     public IAnalyticsService? Service { get; set; }
 
+    /// <summary>The main menu was shown.</summary>
+    public void LogMainMenu() => Send("MainMenu");
+
+    /// <summary>A world's level list was shown (also when the menu reopens it on the way back from a level).</summary>
+    public void LogLevelChoose() => Send("LevelChoose");
+
     public void LogGamePlay() => Send("GamePlay");
 
     public void Win(int world, int level) =>
