@@ -10,7 +10,7 @@ public static class PolicyPopupBuilder
     public const string PanelPicture = "UI/PolicyPanel";
     public const string ConfirmPicture = "UI/BtnConfirm";
 
-    public const string Message = "Grown-ups: tap the tick to agree to our privacy policy. The gear button lets you read it.";
+    public const string Message = "Grown-ups: tap the tick to agree\nto our privacy policy.\nThe gear button lets you read it.";
 
     public static readonly Vector2 PanelSize = new(900f, 560f);
 
@@ -30,19 +30,19 @@ public static class PolicyPopupBuilder
 
         var message = SceneObject.CreateUi("Message", panel);
         var messageRect = message.RectTransform!;
-        messageRect.SizeDelta = new Vector2(520f, 200f);
-        messageRect.AnchoredPosition = new Vector2(120f, 90f);
+        messageRect.SizeDelta = new Vector2(540f, 200f);
+        messageRect.AnchoredPosition = new Vector2(150f, 100f);
         message.AddComponent<Text>(t =>
         {
             t.Value = Message;
-            t.FontSize = 38;
+            t.FontSize = 44;
             t.Color = new Color(0.2f, 0.2f, 0.3f, 1f);
         });
 
         var confirm = ScreenArt.Picture(engine, ConfirmPicture, new Color32(90, 200, 110, 255));
         var cancel = ScreenArt.Picture(engine, RatingPopupBuilder.ClosePicture, new Color32(230, 90, 90, 255));
-        MenuControls.Picture(panel, "BtnCancel", cancel, AnswerSize, new Vector2(0.5f), new Vector2(-160f, -150f), menu.CancelPolicy);
-        MenuControls.Picture(panel, "BtnConfirm", confirm, AnswerSize, new Vector2(0.5f), new Vector2(160f, -150f), menu.ConfirmPolicy);
+        MenuControls.Picture(panel, "BtnCancel", cancel, AnswerSize, new Vector2(0.5f), new Vector2(40f, -140f), menu.CancelPolicy);
+        MenuControls.Picture(panel, "BtnConfirm", confirm, AnswerSize, new Vector2(0.5f), new Vector2(270f, -140f), menu.ConfirmPolicy);
         return popup;
     }
 }
