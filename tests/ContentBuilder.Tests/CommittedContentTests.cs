@@ -34,7 +34,7 @@ public sealed class CommittedContentTests
     }
 
     [Fact]
-    public void The_ui_art_rebuilds_to_the_committed_bytes() => AssertRebuildMatches([new UiArtStep()], 20);
+    public void The_ui_art_rebuilds_to_the_committed_bytes() => AssertRebuildMatches([new UiArtStep()], 27);
 
     private static IReadOnlyList<string> AssertRebuildMatches(IContentStep[] steps, int expectedFiles)
     {
