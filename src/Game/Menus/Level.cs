@@ -1,8 +1,11 @@
 using DoodlePals.Engine;
 
-/// <summary>A level button of the menu.</summary>
+/// <summary>A level button of the menu: its character's preview sits inside it.</summary>
 public class Level : Component
 {
     /// <summary>The level number of the button within its world.</summary>
     public int levelIndex;
+
+    /// <summary>Picks this button's level in the current world (see <see cref="LevelChoice.Open"/>).</summary>
+    public void OpenLevel() => LevelChoice.Open(levelIndex);
 }

@@ -1,45 +1,164 @@
 using DoodlePals.Engine;
 
 /// <summary>
-/// The main menu's controller. Here: what the settings popup's gated actions call (the rating offer, clearing the
-/// gallery) and what the menu reports when it starts; the outside links and sharing are in MainMenu.Links.
+/// The main menu: the world list, the level list (one panel of level buttons per world), the choice for a finished
+/// level, the policy and rating popups, and the fades into and out of the menu. The scene sets its references.
 /// </summary>
 public partial class MainMenu : Component
 {
-    /// <summary>The fade of the gallery's clearing, matching the menu's own fades.</summary>
-    public const float FadeSeconds = 1.5f;
+    /// <summary>Seconds of every fade of the menu's cover, in and out.</summary>
+    public const float FadeTime = 1.5f;
 
-    /// <summary>The rating popup.</summary>
+    /// <summary>One level panel per world: element i holds the level buttons of world i.</summary>
+    public SceneObject[] lstLevel = [];
+
+    /// <summary>The world list, shown when the menu starts.</summary>
+    public SceneObject? WorldScreen;
+
+    /// <summary>The level list; it shows exactly one panel of <see cref="lstLevel"/>.</summary>
+    public SceneObject? LevelScreen;
+
+    /// <summary>The choice for a finished level: draw again, watch it, or go back.</summary>
+    public SceneObject? OptionDrawingScreen;
+
+    public SceneObject? PolicyPopup;
+
     public SceneObject? RateAppPopup;
 
-    /// <summary>Full-screen cover the menu fades in and out with.</summary>
+    /// <summary>The menu's button that leads to the rating offer; hidden for good once the offer was answered.</summary>
+    public SceneObject? RateAppBtn;
+
+    /// <summary>The full-screen cover the menu fades in from and out to.</summary>
     public Image? BgFadeOut;
 
-    /// <summary>The menu of the loaded main menu scene; a newer one replaces an older one.</summary>
+    /// <summary>The menu of the loaded menu scene, set when it is created.</summary>
     public static MainMenu? Instance { get; private set; }
 
-    /// <summary>Shows the rating popup.</summary>
-    public void RateThisApp() => RateAppPopup!.SetActive(true);
-
     /// <summary>
-    /// Deletes every saved drawing (the data folder's "ResourceTexture") and every stored setting, then fades out and
-    /// loads the menu again. The game data's cached flags keep their values until they are read again.
+    /// Shows the level list of the world: hides the world list, shows the level list, then activates the world's panel
+    /// and deactivates every other.
     /// </summary>
-    public void ClearAllGallery()
+    public void OpenWorld(int world)
     {
-        Engine.DataFolder.DeleteDirectory(Common.Resource);
-
-        Engine.Settings.DeleteAll();
-        var cover = BgFadeOut!;
-        cover.SceneObject.SetActive(true);
-        cover.TweenAlpha(1f, FadeSeconds).OnComplete(() => Engine.Scenes.LoadScene(GameScenes.MainMenu));
+        Analytics().LogLevelChoose();
+        Common.CurrentWorld = world;
+        Required(WorldScreen, nameof(WorldScreen)).SetActive(false);
+        Required(LevelScreen, nameof(LevelScreen)).SetActive(true);
+        for (var i = 0; i < lstLevel.Length; i++)
+        {
+            lstLevel[i].SetActive(i == world);
+        }
     }
+
+    /// <summary>From the level list back to the world list.</summary>
+    public void CloseWorld()
+    {
+        Required(LevelScreen, nameof(LevelScreen)).SetActive(false);
+        Required(WorldScreen, nameof(WorldScreen)).SetActive(true);
+    }
+
+    /// <summary>Hides the option screen, the level list and the world list, in that order.</summary>
+    public void DisableAllScreen()
+    {
+        Required(OptionDrawingScreen, nameof(OptionDrawingScreen)).SetActive(false);
+        Required(LevelScreen, nameof(LevelScreen)).SetActive(false);
+        Required(WorldScreen, nameof(WorldScreen)).SetActive(false);
+    }
+
+    /// <summary>From the option screen back to the level list.</summary>
+    public void CloseDrawOption()
+    {
+        Required(OptionDrawingScreen, nameof(OptionDrawingScreen)).SetActive(false);
+        Required(LevelScreen, nameof(LevelScreen)).SetActive(true);
+    }
+
+    public void OpenGamePlayWithCaseDrawing()
+    {
+        Common.DrawOption = OptionDraw.DRAWING;
+        LoadSceneGamePlay();
+    }
+
+    public void OpenGamePlayWithCaseAnim()
+    {
+        Common.DrawOption = OptionDraw.ANIM;
+        LoadSceneGamePlay();
+    }
+
+    /// <summary>Fades the cover in, then loads the gameplay scene.</summary>
+    public void LoadSceneGamePlay() => FadeOutThenLoad(GameScenes.GamePlay);
+
+    public void PlaySoundClick() => SoundManager.PlaySound(Common.SoundClick, pausable: true);
+
+    public void RateThisApp() => Required(RateAppPopup, nameof(RateAppPopup)).SetActive(true);
+
+    /// <summary>Records that the rating offer was answered and hides the menu's rating button.</summary>
+    public void DestroyPopuP()
+    {
+        GameData.IsRateApp = true;
+        Required(RateAppBtn, nameof(RateAppBtn)).SetActive(false);
+    }
+
+    public void ConfirmPolicy()
+    {
+        GameData.IsConfirmPolicy = true;
+        Required(PolicyPopup, nameof(PolicyPopup)).SetActive(false);
+    }
+
+    public void CancelPolicy() => Engine.Quit();
+
+    public void QuitGame() => Engine.Quit();
+
+    internal static T Required<T>(T? reference, string name)
+        where T : class =>
+        reference ?? throw new InvalidOperationException($"The main menu has no {name} set in its scene.");
 
     protected override void Awake() => Instance = this;
 
+    /// <summary>
+    /// The menu's start: the screen stays awake, the menu music starts, the cover fades away; coming back from a level
+    /// reopens that world's level list; the rating button stays hidden once answered; then the menu is reported.
+    /// The policy popup waits for a grown-up until the policy has been confirmed.
+    /// </summary>
     protected override void Start()
     {
-        AnalyticsLogger.Instance!.LogMainMenu();
+        Engine.KeepScreenAwake = true;
+        SoundManager.PlayMusic(Common.BGM);
+
+        var cover = Required(BgFadeOut, nameof(BgFadeOut));
+        cover.SceneObject.SetActive(true);
+        cover.TweenAlpha(0f, FadeTime).OnComplete(() => cover.SceneObject.SetActive(false));
+
+        if (Common.IsBackFromGamePlay)
+        {
+            Common.IsBackFromGamePlay = false;
+            OpenWorld(Common.CurrentWorld);
+        }
+
+        if (GameData.IsRateApp)
+        {
+            Required(RateAppBtn, nameof(RateAppBtn)).SetActive(false);
+        }
+
+        Required(PolicyPopup, nameof(PolicyPopup)).SetActive(!GameData.IsConfirmPolicy);
+        Analytics().LogMainMenu();
         Common.currentScene = "main_menu";
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    private static AnalyticsLogger Analytics() =>
+        AnalyticsLogger.Instance ?? throw new InvalidOperationException("The main menu needs the analytics logger, which the first scene makes.");
+
+    private void FadeOutThenLoad(string scene)
+    {
+        var cover = Required(BgFadeOut, nameof(BgFadeOut));
+        cover.SceneObject.SetActive(true);
+        cover.TweenAlpha(1f, FadeTime).OnComplete(() => Engine.Scenes.LoadScene(scene));
     }
 }

@@ -44,19 +44,21 @@ public sealed class GameProcessTests(ITestOutputHelper testOutput) : IDisposable
     {
         TestDisplay.Ensure();
         var screenshot = Path.Combine(_folder, "stroke.png");
-        using var game = GameProcess.Start(_noSoundCard.Environment, "--windowed", "--frames", "300", "--screenshot", screenshot, "--data-dir", Path.Combine(_folder, "data"));
+        using var game = GameProcess.Start(_noSoundCard.Environment, "--windowed", "--start-level", "0:0", "--frames", "900", "--screenshot", screenshot, "--data-dir", Path.Combine(_folder, "data"));
         var window = Xdotool.FindGameWindow(game.Id);
         // Input sent before the game's frames run would all land in one frame, where a press and release are lost.
         game.WaitForOutput("First frame presented", TimeSpan.FromSeconds(30));
+        OpenTheDogsBodyForDrawing(window);
 
-        // The drawing surface fills the middle of the 1280×720 window (about 188 pixels square); the first pen is green.
-        Xdotool.Run("mousemove", "--window", window, "580", "360");
+        // The first pen (green) is at the top of the palette.
+        Click(window, 1235, 95);
+        Xdotool.Run("mousemove", "--window", window, "580", "260");
         Thread.Sleep(300);
         Xdotool.Press();
         foreach (var x in new[] { 600, 620, 640, 660, 680, 700 })
         {
             Thread.Sleep(50);
-            Xdotool.Run("mousemove", "--window", window, x.ToString(), "360");
+            Xdotool.Run("mousemove", "--window", window, x.ToString(), "260");
         }
 
         Thread.Sleep(100);
@@ -69,10 +71,11 @@ public sealed class GameProcessTests(ITestOutputHelper testOutput) : IDisposable
         var green = PenColours.Colours[0];
         foreach (var x in new[] { 590, 640, 690 })
         {
-            Assert.True(IsNear(At(x, 360), green), $"({x}, 360) is {At(x, 360)}, not the green pen\n{output}");
+            Assert.True(IsNear(At(x, 260), green), $"({x}, 260) is {At(x, 260)}, not the green pen\n{output}");
         }
 
-        foreach (var (x, row) in new[] { (640, 290), (640, 430), (560, 300), (720, 420) })
+        // Inside the dog's body, away from the stroke.
+        foreach (var (x, row) in new[] { (640, 190), (640, 330), (560, 200), (720, 320) })
         {
             Assert.True(IsNear(At(x, row), Color32.White), $"({x}, {row}) is {At(x, row)}, not white");
         }
@@ -83,13 +86,14 @@ public sealed class GameProcessTests(ITestOutputHelper testOutput) : IDisposable
     {
         TestDisplay.Ensure();
         using var output = TestSoundOutput.Capture();
-        using var game = GameProcess.Start(output.Environment, "--windowed", "--frames", "1200", "--data-dir", Path.Combine(_folder, "data"));
+        using var game = GameProcess.Start(output.Environment, "--windowed", "--start-level", "0:0", "--frames", "1800", "--data-dir", Path.Combine(_folder, "data"));
         var window = Xdotool.FindGameWindow(game.Id);
         game.WaitForOutput("First frame presented", TimeSpan.FromSeconds(30));
+        OpenTheDogsBodyForDrawing(window);
 
         // The pencil sound's clip decodes on a worker after the press, so the press is held until sound comes out
         // (the test output plays it out within milliseconds), then the window is closed to end the run.
-        Xdotool.Run("mousemove", "--window", window, "640", "360");
+        Xdotool.Run("mousemove", "--window", window, "640", "260");
         Thread.Sleep(300);
         Xdotool.Press();
         var heard = output.WaitForSound(TimeSpan.FromSeconds(20));
@@ -104,6 +108,24 @@ public sealed class GameProcessTests(ITestOutputHelper testOutput) : IDisposable
         Assert.True(heard, $"No sound came out within 20 s of the press: {sound}\n{log}");
         // The clip is 1.3 s of pencil on paper; it is played at the sound manager's default volume.
         Assert.True(sound.SoundSeconds > 1.2 && sound.Rms > 100, $"{sound}\n{log}");
+    }
+
+    // The game starts on the menu; the dog's level is opened directly. Its opening (fade, slides, pen ripple, camera)
+    // takes a few seconds; then a tap on the drawing ends the hand tutorial of a level never drawn.
+    private static void OpenTheDogsBodyForDrawing(string window)
+    {
+        Thread.Sleep(5000);
+        Click(window, 640, 260);
+    }
+
+    private static void Click(string window, int x, int y)
+    {
+        Xdotool.Run("mousemove", "--window", window, x.ToString(), y.ToString());
+        Thread.Sleep(100);
+        Xdotool.Press();
+        Thread.Sleep(60);
+        Xdotool.Release();
+        Thread.Sleep(400);
     }
 
     [Theory]

@@ -56,21 +56,17 @@ public sealed class GameManagerTests
     [Fact]
     public void A_stroke_in_a_scene_without_body_parts_finishes_nothing()
     {
-        // The practice screen has a controller and a sequencer but no parts; an empty part would count as done.
-        using var host = GameHost.Create();
-        GameScenes.Register(host.Engine);
-        host.Engine.Boot(GameScenes.First);
-        host.Step();
-        var handOvers = 0;
-        EventDispatcher.Instance.RegisterListener(EventID.FinishDrawingAllBodyPart, _ => handOvers++);
+        // A controller and a sequencer but no parts: an empty part list would count as done.
+        using var scene = new PartsScene([]);
+        scene.OpenDrawing();
+        scene.Camera.FieldOfView = 60f;
 
-        host.Input.Press(new System.Numerics.Vector2(960, 540));
-        host.Input.Release();
-        host.StepSeconds(2);
+        EventDispatcher.Instance.PostEvent(EventID.CheckFinishDrawingBodyPart, null);
+        scene.Host.StepSeconds(2);
 
-        Assert.Equal(0, handOvers);
-        Assert.False(host.Engine.Settings.HasKey("LEVEL_FINISH_DRAWING00"));
-        Assert.Equal(60f, Camera.Main!.FieldOfView);
+        Assert.Equal(0, scene.HandOvers);
+        Assert.False(scene.Host.Engine.Settings.HasKey("LEVEL_FINISH_DRAWING02"));
+        Assert.Equal(60f, scene.Camera.FieldOfView);
     }
 
     [Theory]

@@ -82,7 +82,7 @@ public sealed class ParentGateTests : IDisposable
 
         _scene.Tap(_scene.Find(action));
         _scene.Tap(Assert.Single(_scene.Popup.lstNumberResult, b => b.isResultExactly).SceneObject);
-        _scene.Host.StepSeconds(MainMenu.FadeSeconds + 0.1);
+        _scene.Host.StepSeconds(MainMenu.FadeTime + 0.1);
 
         Assert.False(_scene.GateOpen);
         Assert.False(_scene.Popup.SceneObject.ActiveSelf);

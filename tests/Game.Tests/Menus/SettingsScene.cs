@@ -20,14 +20,19 @@ public sealed class SettingsScene : IDisposable
         var cover = SceneObject.CreateUi("BgFadeOut", overlay);
         cover.SetActive(false);
         cover.RectTransform!.Stretch();
+        var policy = SceneObject.CreateUi("PolicyPopup", overlay);
+        GameData.IsConfirmPolicy = true;
         Menu = new SceneObject("MainMenu").AddComponent<MainMenu>(m =>
         {
             m.RateAppPopup = rateAppPopup;
+            m.RateAppBtn = SceneObject.CreateUi("RateAppBtn", overlay);
+            m.PolicyPopup = policy;
             m.BgFadeOut = cover.AddComponent<Image>(i => i.RaycastTarget = false);
         });
         Popup = SettingsPopupBuilder.Build(Host.Engine, overlay);
         Popup.SceneObject.SetActive(true);
-        Host.Step();
+        // Past the menu's opening fade, so its cover is down again before a test starts.
+        Host.StepSeconds(MainMenu.FadeTime + 0.1);
     }
 
     public HeadlessHost Host { get; }

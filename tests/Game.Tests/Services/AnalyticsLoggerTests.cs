@@ -152,7 +152,7 @@ public sealed class AnalyticsLoggerTests : IDisposable
 
         if (withMenu)
         {
-            new SceneObject(_host.Engine, "MainMenu").AddComponent<MainMenu>();
+            MainMenuScreen.Build(_host.Engine);
         }
 
         return logger;
