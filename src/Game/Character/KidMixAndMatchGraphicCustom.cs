@@ -10,11 +10,18 @@ public class KidMixAndMatchGraphicCustom : DescriptorSkinApplier
     /// <summary>The level whose drawings it shows: the enclosing level button's, read when created.</summary>
     public int level;
 
+    /// <summary>
+    /// The world of those drawings: the enclosing button's world. Every world's level list is made when the menu opens,
+    /// so the current world would dress another world's thumbnails in this world's drawings.
+    /// </summary>
+    public int world;
+
     protected override void Awake()
     {
         base.Awake();
-        level = (SceneObject.GetComponentInParent<Level>()
-            ?? throw new InvalidOperationException($"The thumbnail '{Name}' is not inside a level button.")).levelIndex;
+        var button = SceneObject.GetComponentInParent<Level>()
+            ?? throw new InvalidOperationException($"The thumbnail '{Name}' is not inside a level button.");
+        (world, level) = (button.worldIndex, button.levelIndex);
         if (IsFinished)
         {
             LoadTextureInToImage();
@@ -30,9 +37,9 @@ public class KidMixAndMatchGraphicCustom : DescriptorSkinApplier
         }
     }
 
-    private bool IsFinished => GameData.IsLevelFinishDrawing(Common.CurrentWorld, level);
+    private bool IsFinished => GameData.IsLevelFinishDrawing(world, level);
 
-    protected override (int World, int Level) DrawingsOf() => (Common.CurrentWorld, level);
+    protected override (int World, int Level) DrawingsOf() => (world, level);
 
     protected override Skeleton DressedSkeleton() => RequireUiSkeleton().Skeleton;
 

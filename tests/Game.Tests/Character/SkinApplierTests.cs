@@ -141,6 +141,23 @@ public sealed class SkinApplierTests : IDisposable
     }
 
     [Fact]
+    public void A_thumbnail_shows_the_drawings_of_its_own_buttons_world_whatever_world_is_current()
+    {
+        _scene.WriteBothDrawings();
+        GameData.SetStateLevelFinishDrawing(CharacterScene.World, CharacterScene.Level, true);
+        Common.CurrentWorld = CharacterScene.World + 1;
+
+        var (own, ownGraphic) = AddThumbnail(CharacterScene.Level, repack: true, world: CharacterScene.World);
+        var (other, otherGraphic) = AddThumbnail(CharacterScene.Level, repack: true, world: CharacterScene.World + 1);
+        _scene.Host.Step();
+
+        Assert.Equal((CharacterScene.World, CharacterScene.World + 1), (own.world, other.world));
+        Assert.Equal(SkinApplier.RepackedSkinName, ownGraphic.Skeleton.Skin!.Name);
+        Assert.Null(otherGraphic.Skeleton.Skin);
+        Assert.Empty(_scene.Host.LogCapture.Errors);
+    }
+
+    [Fact]
     public void A_thumbnail_of_a_level_not_finished_reads_nothing_and_shows_the_character_as_set_up()
     {
         var (thumbnail, graphic) = AddThumbnail(5, repack: true);
@@ -211,10 +228,10 @@ public sealed class SkinApplierTests : IDisposable
         return made;
     }
 
-    private (KidMixAndMatchGraphicCustom Thumbnail, UiSkeleton Graphic) AddThumbnail(int levelIndex, bool repack)
+    private (KidMixAndMatchGraphicCustom Thumbnail, UiSkeleton Graphic) AddThumbnail(int levelIndex, bool repack, int world = CharacterScene.World)
     {
         var button = SceneObject.CreateUi("Level", _scene.Canvas.SceneObject);
-        button.AddComponent<Level>(l => l.levelIndex = levelIndex);
+        button.AddComponent<Level>(l => (l.levelIndex, l.worldIndex) = (levelIndex, world));
         var picture = SceneObject.CreateUi("Character", button);
         var graphic = picture.AddComponent<UiSkeleton>(s => s.SkeletonData = CharacterScene.Rig());
         picture.AddComponent<AnimalObj>(a => (a.OssaSlot, a.OssaKey) = ("Body", "Body"));

@@ -22,7 +22,11 @@ public static class LevelButtonBuilder
         var frame = ScreenArt.Picture(engine, FramePicture, new Color32(255, 255, 255, 255));
         Level? choice = null;
         var button = MenuControls.Picture(panel, $"Level{level}", frame, ButtonSize, new Vector2(0.5f), Vector2.Zero, () => choice!.OpenLevel()).SceneObject;
-        choice = button.AddComponent<Level>(l => l.levelIndex = level);
+        choice = button.AddComponent<Level>(l =>
+        {
+            l.levelIndex = level;
+            l.worldIndex = world;
+        });
 
         var preview = SceneObject.CreateUi("Preview", button);
         preview.RectTransform!.SizeDelta = PreviewSize;
@@ -66,7 +70,7 @@ public static class LevelButtonBuilder
             });
         }
 
-        // The skin applier for previews (KidMixAndMatchGraphicCustom) goes here, after the parts it collects: it dresses
-        // the figure in the child's drawings once the level is finished.
+        // After the parts it collects: it dresses the figure in the child's drawings once the level is finished.
+        figure.AddComponent<KidMixAndMatchGraphicCustom>();
     }
 }
