@@ -8,8 +8,10 @@ namespace DoodlePals.App.Autoplay;
 /// <summary>
 /// A scripted player that colours the open level the way a child would, through real pointer events: it taps the hand
 /// tutorial away, strokes each layer of the current part until the part passes its threshold, waits for each fade,
-/// and reports one line per finished part and a last summary. It gives up, saying what it was waiting for, when the
-/// game stops moving on for <see cref="TimeLimitSeconds"/> of game time.
+/// then watches the character come alive (its three featured plays and the end buttons) and taps the screen to walk
+/// it left and right. Opened to watch a finished level, it only does the second half. It reports one line per step
+/// and a last summary, and gives up, saying what it was waiting for, when the game stops moving on for
+/// <see cref="TimeLimitSeconds"/> of game time.
 /// </summary>
 public sealed class Autoplayer : Component
 {
@@ -40,7 +42,7 @@ public sealed class Autoplayer : Component
 
     protected override void Awake() => SceneObject.SurviveSceneLoads();
 
-    protected override void Start() => StartRoutine(PlayLevel());
+    protected override void Start() => StartRoutine(Common.DrawOption == OptionDraw.ANIM ? WatchLevel() : PlayLevel());
 
     protected override void Update()
     {
@@ -101,7 +103,39 @@ public sealed class Autoplayer : Component
             yield break;
         }
 
-        Succeed($"World {world}, level {level}: {parts.Length} parts coloured, drawings saved, level recorded as finished");
+        yield return PlayWithCharacter();
+        Succeed($"World {world}, level {level}: {parts.Length} parts coloured, drawings saved, level recorded as finished, the character came alive and walked");
+    }
+
+    private IEnumerator WatchLevel()
+    {
+        yield return WaitFor(() => GameManager.Instance is not null, "the gameplay scene");
+        yield return PlayWithCharacter();
+        Succeed($"World {Common.CurrentWorld}, level {Common.CurrentLevel} watched: the character came alive and walked");
+    }
+
+    /// <summary>Waits for the three featured plays and the end buttons, then walks the character to the left and to the right.</summary>
+    private IEnumerator PlayWithCharacter()
+    {
+        var game = GameManager.Instance!;
+        yield return WaitFor(() => game.isEnableActionAnim, "the character's three featured plays");
+        var screen = GamePlayUI.Instance;
+        if (screen?.BtnHome?.ActiveInHierarchy != true || screen.BtnReplayGame?.ActiveInHierarchy != true)
+        {
+            Fail("the character came alive but the buttons to go home or draw again are not showing");
+            yield break;
+        }
+
+        Say("The character came alive: three featured plays, then the end buttons");
+        var walker = Engine.FindComponents<CharacterMove>().Single();
+        var (width, height) = Engine.Renderer.ScreenSize;
+        foreach (var (where, x) in new[] { ("left", 0.3f), ("right", 0.7f) })
+        {
+            Tap(new Vector2(width * x, height * 0.45f));
+            yield return WaitFor(() => walker.isEnableMove, $"a walk to the {where}");
+            yield return WaitFor(() => !walker.isEnableMove, $"the walk to the {where} to arrive");
+            Say($"Walked to the {where}, facing {(walker.Transform.LocalScale.X > 0 == !walker.isDefaultFaceLeft ? "right" : "left")}");
+        }
     }
 
     private static bool IsReadyToDraw(LevelConfigManager sequencer) =>
