@@ -28,6 +28,9 @@ public sealed record AppOptions
     /// <summary>A scripted player colours the level.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>With <see cref="Autoplay"/> in the window: picture the play's moments as PNGs in this folder.</summary>
+    public string? ShotsDir { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Starts the game's first scene, or the level asked for.</summary>

@@ -18,6 +18,7 @@ public static class CommandLine
           --anim            with --start-level: watch the finished character come alive instead of colouring it
           --autoplay        a scripted player colours the level (with --start-level); exit code 0 when it finished
                             with no error in the log
+          --shots DIR       with --autoplay in the window: write a picture of each moment of the play into DIR
           --help            show this text
         """;
 
@@ -57,6 +58,14 @@ public static class CommandLine
 
                     options = options with { StartLevel = start };
                     break;
+                case "--shots":
+                    if (!TryValue(args, ref i, out var shots) || shots.Length == 0)
+                    {
+                        return (null, "--shots needs a folder to write the pictures to.");
+                    }
+
+                    options = options with { ShotsDir = shots };
+                    break;
                 case "--anim":
                     options = options with { Anim = true };
                     break;
@@ -95,6 +104,11 @@ public static class CommandLine
         if (options.Headless && options.Frames is null && !options.Autoplay)
         {
             return (null, "--headless needs --frames N, the number of frames to run (or --autoplay, which ends by itself).");
+        }
+
+        if (options.ShotsDir is not null && (!options.Autoplay || options.Headless))
+        {
+            return (null, "--shots needs --autoplay in the window (not --headless): it pictures the scripted play.");
         }
 
         if (options.Anim && options.StartLevel is null)

@@ -15,9 +15,13 @@ public sealed class AutoplaySession(ScriptedInput input, ErrorCounter errors)
 
     private Autoplayer? _player;
 
-    /// <summary>Puts the player into the booted game; it lives across scene loads.</summary>
-    public void Attach(GameEngine engine) =>
-        _player = new SceneObject(engine, "Autoplayer").AddComponent<Autoplayer>(p => p.Input = Input);
+    /// <summary>Puts the player into the booted game; it lives across scene loads. <paramref name="shoot"/> pictures its moments.</summary>
+    public void Attach(GameEngine engine, Action<string>? shoot = null) =>
+        _player = new SceneObject(engine, "Autoplayer").AddComponent<Autoplayer>(p =>
+        {
+            p.Input = Input;
+            p.Shoot = shoot;
+        });
 
     /// <summary>0 when the player finished with no error line in the log; otherwise 1, saying why on the console.</summary>
     public int ExitCode()

@@ -18,6 +18,9 @@ public sealed class Autoplayer : Component
     /// <summary>How many passes over one layer before the player decides the layer cannot be coloured.</summary>
     public const int MostPasses = 6;
 
+    /// <summary>How long the player looks at the character after each walk.</summary>
+    private const float LookSeconds = 1f;
+
     /// <summary>Frames the camera must hold still before a stroke, so the stroke's screen points stay on the part.</summary>
     private const int SettledFrames = 3;
 
@@ -26,6 +29,9 @@ public sealed class Autoplayer : Component
 
     /// <summary>Where the progress lines go.</summary>
     public TextWriter Report = Console.Out;
+
+    /// <summary>Asked to picture a moment of the play under a name ("03-part1-midway"); null takes no pictures.</summary>
+    public Action<string>? Shoot;
 
     /// <summary>The longest the player waits for the game to take one step.</summary>
     public double TimeLimitSeconds = 60;
@@ -61,6 +67,7 @@ public sealed class Autoplayer : Component
         var sequencer = LevelConfigManager.Instance!;
         EventDispatcher.Instance.RegisterListener(EventID.FinishDrawingAllBodyPart, _ => _handedOver = true);
         var parts = sequencer.LstObjBodyPart;
+        Picture("01-opening");
         for (var index = 0; index < parts.Length; index++)
         {
             var current = index;
@@ -70,11 +77,18 @@ public sealed class Autoplayer : Component
                 yield return WaitFor(() => sequencer.IsFinishHandTutorial || sequencer.HandTutorial?.ActiveInHierarchy == true, "the hand tutorial");
                 if (!sequencer.IsFinishHandTutorial)
                 {
+                    Picture("02-hand-tutorial");
+                    yield return null;
                     var (width, height) = Engine.Renderer.ScreenSize;
                     Tap(new Vector2(width / 2f, height / 2f));
                     yield return WaitFor(() => sequencer.IsFinishHandTutorial, "the hand tutorial to end");
                     Say("Hand tutorial tapped away");
                 }
+            }
+
+            if (current == 1)
+            {
+                yield return StepBackAndForth(game, sequencer);
             }
 
             yield return WaitFor(() => _stillFrames >= SettledFrames, "the camera to settle");
@@ -90,6 +104,7 @@ public sealed class Autoplayer : Component
                     }
 
                     yield return Stroke(surface, layer.NormalBg?.GetComponent<Image>()?.Sprite?.Texture);
+                    Picture($"{Shot(current, parts.Length)}-part{current + 1}-stroke{pass + 1}");
                 }
             }
 
@@ -127,15 +142,48 @@ public sealed class Autoplayer : Component
         }
 
         Say("The character came alive: three featured plays, then the end buttons");
+        Picture("90-alive");
+        yield return null;
         var walker = Engine.FindComponents<CharacterMove>().Single();
         var (width, height) = Engine.Renderer.ScreenSize;
         foreach (var (where, x) in new[] { ("left", 0.3f), ("right", 0.7f) })
         {
             Tap(new Vector2(width * x, height * 0.45f));
             yield return WaitFor(() => walker.isEnableMove, $"a walk to the {where}");
+            yield return new WaitForSeconds(0.2f);
+            Picture($"9{(where == "left" ? 1 : 2)}-walking-{where}");
             yield return WaitFor(() => !walker.isEnableMove, $"the walk to the {where} to arrive");
             Say($"Walked to the {where}, facing {(walker.Transform.LocalScale.X > 0 == !walker.isDefaultFaceLeft ? "right" : "left")}");
+            // A child looks at the character for a moment before the next tap.
+            yield return new WaitForSeconds(LookSeconds);
         }
+    }
+
+    /// <summary>Undo back to the first part once the second has come in, then Next forward again, as a child tries the buttons.</summary>
+    private IEnumerator StepBackAndForth(GameManager game, LevelConfigManager sequencer)
+    {
+        var screen = GamePlayUI.Instance;
+        if (screen?.UndoBtn is not { } undo || screen.NextBtn is not { } next)
+        {
+            Fail("the gameplay screen has no Undo or Next button");
+            yield break;
+        }
+
+        yield return WaitFor(() => undo.RaycastTarget && game.IsEnableUndo, "Undo to be usable");
+        Tap(CentreOf(undo.RectTransform));
+        yield return WaitFor(() => game.IsEnableNext && next.RaycastTarget, "Undo to step back and Next to be usable");
+        Picture("30-undo");
+        Say("Undo: back to the first part");
+        yield return null;
+        Tap(CentreOf(next.RectTransform));
+        yield return WaitFor(() => !game.IsEnableNext && IsReadyToDraw(sequencer), "Next to return to the second part");
+        Say("Next: on to the second part again");
+    }
+
+    private static Vector2 CentreOf(RectTransform control)
+    {
+        var corners = control.GetWorldCorners();
+        return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
     }
 
     private static bool IsReadyToDraw(LevelConfigManager sequencer) =>
@@ -193,6 +241,11 @@ public sealed class Autoplayer : Component
         _stillFrames = view == _lastView ? _stillFrames + 1 : 0;
         _lastView = view;
     }
+
+    /// <summary>The picture names of a part sort in play order: 10, 11, ... for the parts.</summary>
+    private static string Shot(int part, int parts) => (10 + part * 80 / Math.Max(1, parts)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private void Picture(string name) => Shoot?.Invoke(name);
 
     private void Say(string line)
     {

@@ -18,6 +18,7 @@ public sealed class DesktopHost : IDisposable
 
     private readonly GameWindow _window;
     private readonly RaylibRenderer _renderer;
+    private string? _requestedScreenshot;
     private readonly RaylibAudioDevice? _audio;
     private readonly ScreenSleepInhibitor _screenSleep;
     private readonly Stopwatch _clock = new();
@@ -102,9 +103,18 @@ public sealed class DesktopHost : IDisposable
         return screenshotPath is null || SaveScreenshot(screenshotPath);
     }
 
+    /// <summary>
+    /// Writes the next frame presented as a PNG to <paramref name="path"/> (for a scripted run that pictures its moments);
+    /// a later request before that frame replaces this one.
+    /// </summary>
+    public void RequestScreenshot(string path) => _requestedScreenshot = path;
+
     /// <summary>Runs one frame on the real clock and presents it.</summary>
     public void Step()
     {
+        var requested = _requestedScreenshot;
+        _requestedScreenshot = null;
+        _renderer.CaptureNextFrame |= requested is not null;
         if (GameWindow.FullscreenShortcutPressed())
         {
             _window.ToggleFullscreen();
@@ -126,6 +136,11 @@ public sealed class DesktopHost : IDisposable
         _lastFrameStart = _clock.Elapsed;
         Engine.RunFrame(delta);
         FramesRun++;
+        if (requested is not null)
+        {
+            SaveScreenshot(requested);
+        }
+
         if (FramesRun == 1)
         {
             using var process = Process.GetCurrentProcess();
