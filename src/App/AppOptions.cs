@@ -25,13 +25,22 @@ public sealed record AppOptions
     /// <summary>Open <see cref="StartLevel"/> to watch its finished character rather than colour it.</summary>
     public bool Anim { get; init; }
 
-    /// <summary>A scripted player colours the level.</summary>
+    /// <summary>A scripted player colours the level opened with <see cref="StartLevel"/>, or walks the menu without one.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>The levels a menu autoplay plays; null plays every shipped level.</summary>
+    public IReadOnlyList<StartLevel>? AutoplayLevels { get; init; }
 
     /// <summary>With <see cref="Autoplay"/> in the window: picture the play's moments as PNGs in this folder.</summary>
     public string? ShotsDir { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>The levels the scripted player walks the menu to; null when it plays the one level the game opens on.</summary>
+    public IReadOnlyList<StartLevel>? MenuAutoplayLevels(GameEngine engine) =>
+        StartLevel is not null
+            ? null
+            : AutoplayLevels ?? [.. ShippedLevels.Find(engine.Resources, engine.Log).Select(l => new StartLevel(l.World, l.Level))];
 
     /// <summary>Starts the game's first scene, or the level asked for.</summary>
     public void Boot(GameEngine engine)

@@ -16,7 +16,10 @@ public static class CommandLine
           --data-dir DIR    keep drawings, settings and the log in DIR instead of the per-user data folder
           --start-level W:L open world W, level L for colouring straight away (both 0 or more)
           --anim            with --start-level: watch the finished character come alive instead of colouring it
-          --autoplay        a scripted player colours the level (with --start-level); exit code 0 when it finished
+          --autoplay [W:L,...]
+                            a scripted player starts on the menu, plays every shipped level (or those listed) world
+                            by world, watches each finished one come alive, then clears the gallery through the
+                            parent gate; with --start-level it plays only that level. Exit code 0 when it finished
                             with no error in the log
           --shots DIR       with --autoplay in the window: write a picture of each moment of the play into DIR
           --help            show this text
@@ -71,6 +74,17 @@ public static class CommandLine
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith('-'))
+                    {
+                        var (levels, error) = AutoplayLevels.Parse(args[++i], AutoplayLevels.Shipped());
+                        if (levels is null)
+                        {
+                            return (null, error);
+                        }
+
+                        options = options with { AutoplayLevels = levels };
+                    }
+
                     break;
                 case "--help" or "-h":
                     options = options with { Help = true };
@@ -116,9 +130,9 @@ public static class CommandLine
             return (null, "--anim needs --start-level W:L, the finished level to watch.");
         }
 
-        if (options.Autoplay && options.StartLevel is null)
+        if (options.AutoplayLevels is not null && options.StartLevel is not null)
         {
-            return (null, "--autoplay needs --start-level W:L, the level to play.");
+            return (null, "--autoplay W:L,... walks the menu to those levels; with --start-level give --autoplay alone.");
         }
 
         if (options.Headless && options.Screenshot is not null)

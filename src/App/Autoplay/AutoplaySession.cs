@@ -15,12 +15,16 @@ public sealed class AutoplaySession(ScriptedInput input, ErrorCounter errors)
 
     private Autoplayer? _player;
 
-    /// <summary>Puts the player into the booted game; it lives across scene loads. <paramref name="shoot"/> pictures its moments.</summary>
-    public void Attach(GameEngine engine, Action<string>? shoot = null) =>
+    /// <summary>
+    /// Puts the player into the booted game; it lives across scene loads. Given <paramref name="menuLevels"/> it walks
+    /// the menu to those levels, otherwise it plays the level the game opened on. <paramref name="shoot"/> pictures its moments.
+    /// </summary>
+    public void Attach(GameEngine engine, IReadOnlyList<StartLevel>? menuLevels, Action<string>? shoot = null) =>
         _player = new SceneObject(engine, "Autoplayer").AddComponent<Autoplayer>(p =>
         {
             p.Input = Input;
             p.Shoot = shoot;
+            p.MenuLevels = menuLevels;
         });
 
     /// <summary>0 when the player finished with no error line in the log; otherwise 1, saying why on the console.</summary>

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using DoodlePals.App;
 using Microsoft.Data.Sqlite;
 
@@ -54,8 +55,43 @@ public sealed class AppTests
         Assert.Equal(1L, query.ExecuteScalar());
     }
 
+    [Fact]
+    public void The_autoplayer_walks_the_menu_to_two_levels_watches_them_and_clears_the_gallery_with_the_events_in_order()
+    {
+        using var data = new TemporaryFolder();
+        GameStatics.ResetForNewRun();
+
+        var exitCode = HeadlessRun.Run(new AppOptions { Headless = true, Autoplay = true, AutoplayLevels = [new(0, 0), new(1, 3)], DataDir = data.Path });
+
+        Assert.Equal(0, exitCode);
+        // Each visit: the world opens, the level plays, and the way back reopens the level list before the menu reports itself.
+        string[] visit = ["LevelChoose", "GamePlay", "Win_Game", "LevelChoose", "MainMenu"];
+        string[] expected = ["MainMenu", .. visit, .. visit, .. visit, .. visit, "MainMenu", "QuitGame"];
+        var events = Events(data.Path);
+        Assert.Equal(expected, events.Select(e => e.Name));
+        Assert.Equal([(0L, 0L), (1L, 3L), (0L, 0L), (1L, 3L)], events.Where(e => e.Name == "Win_Game").Select(e => e.WorldLevel));
+        AssertGalleryCleared(data.Path);
+    }
+
+    [Fact]
+    public void The_autoplayer_plays_and_watches_every_shipped_level_from_the_menu()
+    {
+        using var data = new TemporaryFolder();
+        GameStatics.ResetForNewRun();
+
+        var exitCode = HeadlessRun.Run(new AppOptions { Headless = true, Autoplay = true, DataDir = data.Path });
+
+        Assert.Equal(0, exitCode);
+        var shipped = ShippedLevels().Select(row => ((long)(int)row[0], (long)(int)row[1])).ToArray();
+        Assert.Equal([.. shipped, .. shipped], Events(data.Path).Where(e => e.Name == "Win_Game").Select(e => e.WorldLevel));
+        AssertGalleryCleared(data.Path);
+    }
+
     [Theory]
-    [InlineData(new[] { "--autoplay" }, "--autoplay needs --start-level")]
+    [InlineData(new[] { "--autoplay", "9:9" }, "the game has no world 9, level 9. The shipped levels are 0:0, 0:1")]
+    [InlineData(new[] { "--autoplay", "x" }, "--autoplay takes the levels to play as W:L,W:L (for example 0:0,1:3); \"x\" is not")]
+    [InlineData(new[] { "--autoplay", "0:0,,1:3" }, "\"\" is not a world and a level")]
+    [InlineData(new[] { "--autoplay", "0:0", "--start-level", "0:1" }, "with --start-level give --autoplay alone")]
     [InlineData(new[] { "--bogus" }, "Unknown switch \"--bogus\"")]
     [InlineData(new[] { "--frames", "many" }, "--frames needs")]
     [InlineData(new[] { "--headless" }, "--headless needs --frames")]
@@ -71,9 +107,39 @@ public sealed class AppTests
     }
 
     [Fact]
+    public void The_autoplay_levels_are_read_once_each_in_menu_order_and_a_bare_autoplay_takes_no_value()
+    {
+        var (limited, _) = CommandLine.Parse(["--autoplay", "1:3,0:2,1:3,0:0", "--headless"]);
+        var (bare, _) = CommandLine.Parse(["--autoplay", "--headless"]);
+
+        Assert.Equal([new(0, 0), new(0, 2), new(1, 3)], limited!.AutoplayLevels!);
+        Assert.True(limited.Headless);
+        Assert.Equal(new AppOptions { Autoplay = true, Headless = true }, bare);
+    }
+
+    [Fact]
     public void Good_switches_are_read()
     {
         var (options, _) = CommandLine.Parse(["--headless", "--frames", "30", "--data-dir", "/tmp/x", "--start-level", "0:12"]);
         Assert.Equal(new AppOptions { Headless = true, Frames = 30, DataDir = "/tmp/x", StartLevel = new StartLevel(0, 12) }, options);
+    }
+
+    private static (string Name, (long World, long Level) WorldLevel)[] Events(string dataDir) =>
+        [.. File.ReadAllLines(Path.Combine(dataDir, JsonLinesAnalyticsService.FileName)).Select(line =>
+        {
+            using var json = JsonDocument.Parse(line);
+            var parameters = json.RootElement.GetProperty("parameters").EnumerateArray().ToArray();
+            var worldLevel = parameters.Length == 2 ? (parameters[0].GetProperty("value").GetInt64(), parameters[1].GetProperty("value").GetInt64()) : (-1L, -1L);
+            return (json.RootElement.GetProperty("event").GetString()!, worldLevel);
+        })];
+
+    private static void AssertGalleryCleared(string dataDir)
+    {
+        Assert.False(Directory.Exists(Path.Combine(dataDir, "ResourceTexture")), "the drawings are still there");
+        using var connection = new SqliteConnection($"Data Source={Path.Combine(dataDir, "settings.db")};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var query = connection.CreateCommand();
+        query.CommandText = "SELECT count(*) FROM settings WHERE key LIKE 'LEVEL_FINISH_DRAWING%'";
+        Assert.Equal(0L, query.ExecuteScalar());
     }
 }
