@@ -73,16 +73,17 @@ public sealed class Routine
         while (IsRunning && _stack.Count > 0)
         {
             var current = _stack.Peek();
-            if (!current.MoveNext())
+            var more = current.MoveNext();
+            if (!IsRunning)
+            {
+                // The step stopped its own routine (or deactivated its object), which emptied the stack.
+                return;
+            }
+
+            if (!more)
             {
                 _stack.Pop();
                 continue;
-            }
-
-            if (!IsRunning)
-            {
-                // The step stopped its own routine (or deactivated its object).
-                return;
             }
 
             switch (current.Current)

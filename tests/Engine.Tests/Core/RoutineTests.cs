@@ -64,6 +64,18 @@ public sealed class RoutineTests : EngineTestBase
     }
 
     [Fact]
+    public void A_last_step_that_stops_its_own_routine_ends_it_quietly()
+    {
+        var runner = new SceneObject("r").AddComponent<Runner>();
+        var routine = runner.StartRoutine(StopsItselfAndEnds(runner));
+        Host.Step(2);
+
+        Assert.False(routine.IsRunning);
+        Assert.Equal(["stopping @1"], _steps);
+        Assert.Empty(Host.LogCapture.Errors);
+    }
+
+    [Fact]
     public void A_throwing_step_ends_its_routine_with_an_error_naming_the_object()
     {
         var runner = new SceneObject("Painter").AddComponent<Runner>();
@@ -83,6 +95,13 @@ public sealed class RoutineTests : EngineTestBase
             _steps.Add($"step {i} @{Engine.Time.FrameCount}");
             yield return null;
         }
+    }
+
+    private IEnumerator StopsItselfAndEnds(Runner runner)
+    {
+        yield return null;
+        _steps.Add($"stopping @{Engine.Time.FrameCount}");
+        runner.StopAllRoutines();
     }
 
     private IEnumerator Wait(string name, object wait)
