@@ -9,33 +9,12 @@ public sealed record LevelList(IReadOnlyList<LevelEntry> Levels)
 {
     public const string SourcePath = "levels.json";
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-        AllowDuplicateProperties = false,
-    };
 
     /// <summary>Reads the list; a level whose character has no rig, or two levels sharing one asset, are errors.</summary>
     public static LevelList Read(ContentPaths paths)
     {
         var path = paths.Source(SourcePath);
-        LevelList? list;
-        try
-        {
-            list = JsonSerializer.Deserialize<LevelList>(File.ReadAllBytes(path), Options);
-        }
-        catch (JsonException ex)
-        {
-            throw new ContentSourceException(path, ex.Path ?? "$", ex.Message, ex);
-        }
-
-        if (list is null)
-        {
-            throw new ContentSourceException(path, "$", "the level list is null");
-        }
+        var list = StrictJson.Read<LevelList>(path, "level list");
 
         for (var i = 0; i < list.Levels.Count; i++)
         {
