@@ -31,6 +31,9 @@ public sealed record AppOptions
     /// <summary>The levels a menu autoplay plays; null plays every shipped level.</summary>
     public IReadOnlyList<StartLevel>? AutoplayLevels { get; init; }
 
+    /// <summary>How many rounds a menu autoplay plays (a soak); 1 unless <c>--repeat</c> says more.</summary>
+    public int Repeat { get; init; } = 1;
+
     /// <summary>With <see cref="Autoplay"/> in the window: picture the play's moments as PNGs in this folder.</summary>
     public string? ShotsDir { get; init; }
 

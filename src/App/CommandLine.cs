@@ -21,6 +21,8 @@ public static class CommandLine
                             by world, watches each finished one come alive, then clears the gallery through the
                             parent gate; with --start-level it plays only that level. Exit code 0 when it finished
                             with no error in the log
+          --repeat N        with --autoplay from the menu: play every round N times, clearing the gallery between
+                            rounds, and report the memory after each (a soak)
           --shots DIR       with --autoplay in the window: write a picture of each moment of the play into DIR
           --help            show this text
         """;
@@ -60,6 +62,14 @@ public static class CommandLine
                     }
 
                     options = options with { StartLevel = start };
+                    break;
+                case "--repeat":
+                    if (!TryValue(args, ref i, out var repeat) || !int.TryParse(repeat, out var rounds) || rounds < 1)
+                    {
+                        return (null, "--repeat needs a whole number of rounds, 1 or more.");
+                    }
+
+                    options = options with { Repeat = rounds };
                     break;
                 case "--shots":
                     if (!TryValue(args, ref i, out var shots) || shots.Length == 0)
@@ -128,6 +138,11 @@ public static class CommandLine
         if (options.Anim && options.StartLevel is null)
         {
             return (null, "--anim needs --start-level W:L, the finished level to watch.");
+        }
+
+        if (options.Repeat > 1 && (!options.Autoplay || options.StartLevel is not null))
+        {
+            return (null, "--repeat needs --autoplay from the menu (without --start-level).");
         }
 
         if (options.AutoplayLevels is not null && options.StartLevel is not null)

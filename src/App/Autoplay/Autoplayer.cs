@@ -28,6 +28,9 @@ public sealed class Autoplayer : Component
     /// <summary>The levels to play from the menu, world by world; null plays the level the game was opened on.</summary>
     public IReadOnlyList<StartLevel>? MenuLevels;
 
+    /// <summary>How many times the menu walk plays its levels, clearing the gallery after each round.</summary>
+    public int Rounds = 1;
+
     private string _waitingFor = "the game to start";
     private double _waitStarted;
     private (Vector3 Position, float Fov) _lastView;
@@ -45,7 +48,7 @@ public sealed class Autoplayer : Component
 
     protected override void Awake() => SceneObject.SurviveSceneLoads();
 
-    protected override void Start() => StartRoutine(MenuLevels is { } levels ? new MenuTour(this, levels).Run() : PlayOpenedLevel());
+    protected override void Start() => StartRoutine(MenuLevels is { } levels ? new MenuTour(this, levels, Rounds).Run() : PlayOpenedLevel());
 
     protected override void Update()
     {

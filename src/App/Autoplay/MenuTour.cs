@@ -9,15 +9,43 @@ namespace DoodlePals.App.Autoplay;
 /// world's card, taps each level's button, colours the level (a <see cref="LevelRoutine"/>) and comes back by the
 /// gameplay screen's back-to-levels button, returning to the world list after the world's last level. Then it opens
 /// each finished level again to watch it come alive, and at the end clears the gallery through the settings popup,
-/// answering the parent gate's question, and checks that the reloaded menu holds nothing finished.
+/// answering the parent gate's question, and checks that the reloaded menu holds nothing finished. With several
+/// rounds it does all of that again on the cleared gallery, reporting the process's memory after each round.
 /// </summary>
-public sealed class MenuTour(Autoplayer player, IReadOnlyList<StartLevel> levels)
+public sealed class MenuTour(Autoplayer player, IReadOnlyList<StartLevel> levels, int rounds = 1)
 {
     private GameEngine Engine => player.Engine;
 
     public IEnumerator Run()
     {
         yield return ArriveAtMenu(null);
+        for (var round = 1; round <= rounds; round++)
+        {
+            yield return Round();
+            if (rounds > 1)
+            {
+                player.Say(MemoryAfter(round));
+            }
+        }
+
+        var times = rounds > 1 ? $" {rounds} times" : "";
+        player.Succeed($"Autoplay passed: {levels.Count} level(s) played from the menu and watched, then the gallery cleared through the parent gate{times}");
+    }
+
+    /// <summary>The process's memory once everything a round let go of is collected, in a line to compare rounds by.</summary>
+    private static string MemoryAfter(int round)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        var managed = GC.GetTotalMemory(forceFullCollection: false) / (1024.0 * 1024.0);
+        var workingSet = process.WorkingSet64 / (1024.0 * 1024.0);
+        return string.Create(CultureInfo.InvariantCulture, $"Round {round}: managed memory {managed:F1} MB, working set {workingSet:F1} MB");
+    }
+
+    private IEnumerator Round()
+    {
         if (Menu.PolicyPopup is { ActiveInHierarchy: true } policy)
         {
             player.Tap(ControlPath.Find(policy, "Panel/BtnConfirm"));
@@ -49,7 +77,6 @@ public sealed class MenuTour(Autoplayer player, IReadOnlyList<StartLevel> levels
         }
 
         yield return ClearGallery();
-        player.Succeed($"Autoplay passed: {levels.Count} level(s) played from the menu and watched, then the gallery cleared through the parent gate");
     }
 
     private static MainMenu Menu => MainMenu.Instance ?? throw new InvalidOperationException("The autoplayer is on the menu, but there is no main menu.");

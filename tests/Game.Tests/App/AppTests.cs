@@ -99,11 +99,38 @@ public sealed class AppTests
     [InlineData(new[] { "--start-level", "3" }, "--start-level needs")]
     [InlineData(new[] { "--start-level", "-1:2" }, "--start-level needs")]
     [InlineData(new[] { "--start-level", "0:x" }, "--start-level needs")]
+    [InlineData(new[] { "--autoplay", "--repeat", "0" }, "--repeat needs a whole number")]
+    [InlineData(new[] { "--autoplay", "--start-level", "0:0", "--repeat", "2" }, "--repeat needs --autoplay from the menu")]
     public void Bad_switches_are_explained(string[] args, string message)
     {
         var (options, error) = CommandLine.Parse(args);
         Assert.Null(options);
         Assert.Contains(message, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_repeated_menu_autoplay_plays_every_round_on_a_cleared_gallery_and_reports_its_memory()
+    {
+        using var data = new TemporaryFolder();
+        GameStatics.ResetForNewRun();
+        var output = new StringWriter();
+        var console = Console.Out;
+        Console.SetOut(output);
+        int exitCode;
+        try
+        {
+            exitCode = HeadlessRun.Run(new AppOptions { Headless = true, Autoplay = true, AutoplayLevels = [new(0, 0)], Repeat = 2, DataDir = data.Path });
+        }
+        finally
+        {
+            Console.SetOut(console);
+        }
+
+        Assert.Equal(0, exitCode);
+        // Each round plays the level and then watches it: two wins a round.
+        Assert.Equal(4, Events(data.Path).Count(e => e.Name == "Win_Game"));
+        Assert.Contains("Round 2: managed memory", output.ToString(), StringComparison.Ordinal);
+        AssertGalleryCleared(data.Path);
     }
 
     [Fact]
