@@ -1,3 +1,4 @@
+using DoodlePals.App.Autoplay;
 using DoodlePals.Engine;
 
 namespace DoodlePals.App;
@@ -37,13 +38,36 @@ public sealed record AppOptions
     /// <summary>With <see cref="Autoplay"/> in the window: picture the play's moments as PNGs in this folder.</summary>
     public string? ShotsDir { get; init; }
 
+    /// <summary>With a menu <see cref="Autoplay"/>: the seed of a child's random play before the menu walk; null for none.</summary>
+    public int? ChaosSeed { get; init; }
+
+    /// <summary>How long the child of <see cref="ChaosSeed"/> plays, in game seconds; null for the default.</summary>
+    public double? ChaosSeconds { get; init; }
+
+    /// <summary>The child's play <see cref="ChaosSeed"/> asks for; null for none.</summary>
+    public ChaosPlan? Chaos => ChaosSeed is { } seed ? new ChaosPlan(seed, ChaosSeconds ?? ChaosPlan.DefaultSeconds) : null;
+
     public bool Help { get; init; }
 
-    /// <summary>The levels the scripted player walks the menu to; null when it plays the one level the game opens on.</summary>
-    public IReadOnlyList<StartLevel>? MenuAutoplayLevels(GameEngine engine) =>
-        StartLevel is not null
-            ? null
-            : AutoplayLevels ?? [.. ShippedLevels.Find(engine.Resources, engine.Log).Select(l => new StartLevel(l.World, l.Level))];
+    /// <summary>
+    /// The levels the scripted player walks the menu to (after a child's play, only the first shipped one unless some
+    /// are listed); null when it plays the one level the game opens on.
+    /// </summary>
+    public IReadOnlyList<StartLevel>? MenuAutoplayLevels(GameEngine engine)
+    {
+        if (StartLevel is not null)
+        {
+            return null;
+        }
+
+        if (AutoplayLevels is { } listed)
+        {
+            return listed;
+        }
+
+        var shipped = ShippedLevels.Find(engine.Resources, engine.Log).Select(l => new StartLevel(l.World, l.Level));
+        return ChaosSeed is null ? [.. shipped] : [.. shipped.Take(1)];
+    }
 
     /// <summary>Starts the game's first scene, or the level asked for.</summary>
     public void Boot(GameEngine engine)

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace DoodlePals.App;
 
 /// <summary>Reads the App's switches. Anything it does not know is an error the user is told about.</summary>
@@ -23,6 +25,10 @@ public static class CommandLine
                             with no error in the log
           --repeat N        with --autoplay from the menu: play every round N times, clearing the gallery between
                             rounds, and report the memory after each (a soak)
+          --chaos SEED      with --autoplay from the menu: first a child taps, drags and presses several fingers at
+                            random (from SEED) over every screen, then the menu autoplay plays the first shipped
+                            level (or those listed)
+          --chaos-seconds S with --chaos: how long the child plays, in game seconds (default 600)
           --shots DIR       with --autoplay in the window: write a picture of each moment of the play into DIR
           --help            show this text
         """;
@@ -78,6 +84,22 @@ public static class CommandLine
                     }
 
                     options = options with { ShotsDir = shots };
+                    break;
+                case "--chaos":
+                    if (!TryValue(args, ref i, out var seed) || !int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var chaosSeed))
+                    {
+                        return (null, "--chaos needs a whole number to seed the child's random play.");
+                    }
+
+                    options = options with { ChaosSeed = chaosSeed };
+                    break;
+                case "--chaos-seconds":
+                    if (!TryValue(args, ref i, out var span) || !double.TryParse(span, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) || seconds <= 0)
+                    {
+                        return (null, "--chaos-seconds needs how long the child plays, in seconds (more than 0).");
+                    }
+
+                    options = options with { ChaosSeconds = seconds };
                     break;
                 case "--anim":
                     options = options with { Anim = true };
@@ -148,6 +170,16 @@ public static class CommandLine
         if (options.AutoplayLevels is not null && options.StartLevel is not null)
         {
             return (null, "--autoplay W:L,... walks the menu to those levels; with --start-level give --autoplay alone.");
+        }
+
+        if (options.ChaosSeed is not null && (!options.Autoplay || options.StartLevel is not null))
+        {
+            return (null, "--chaos needs --autoplay from the menu (without --start-level): the child starts on the menu.");
+        }
+
+        if (options.ChaosSeconds is not null && options.ChaosSeed is null)
+        {
+            return (null, "--chaos-seconds needs --chaos SEED, the child's play it times.");
         }
 
         if (options.Headless && options.Screenshot is not null)

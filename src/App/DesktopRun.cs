@@ -34,7 +34,7 @@ public static class DesktopRun
         {
             GameScenes.Register(host.Engine);
             options.Boot(host.Engine);
-            autoplay?.Attach(host.Engine, options.MenuAutoplayLevels(host.Engine), options.ShotsDir is { } shots ? name => host.RequestScreenshot(Path.Combine(shots, name + ".png")) : null, options.Repeat);
+            autoplay?.Attach(host.Engine, options.MenuAutoplayLevels(host.Engine), options.ShotsDir is { } shots ? name => host.RequestScreenshot(Path.Combine(shots, name + ".png")) : null, options.Repeat, options.Chaos);
             var ran = host.Run(options.Frames, options.Screenshot);
             return autoplay?.ExitCode() ?? (ran ? 0 : 1);
         }

@@ -21,7 +21,7 @@ public static class HeadlessRun
         var autoplay = options.Autoplay ? new AutoplaySession(host.Input, errors) : null;
         GameScenes.Register(host.Engine);
         options.Boot(host.Engine);
-        autoplay?.Attach(host.Engine, options.MenuAutoplayLevels(host.Engine), rounds: options.Repeat);
+        autoplay?.Attach(host.Engine, options.MenuAutoplayLevels(host.Engine), rounds: options.Repeat, chaos: options.Chaos);
         var frames = 0;
         for (; (options.Frames is not { } limit || frames < limit) && !host.Engine.IsQuitRequested; frames++)
         {

@@ -17,15 +17,16 @@ public sealed class AutoplaySession(ScriptedInput input, ErrorCounter errors)
 
     /// <summary>
     /// Puts the player into the booted game; it lives across scene loads. Given <paramref name="menuLevels"/> it walks
-    /// the menu to those levels, otherwise it plays the level the game opened on. <paramref name="shoot"/> pictures its moments.
+    /// the menu to those levels, otherwise it plays the level the game opened on. <paramref name="shoot"/> pictures its moments; <paramref name="chaos"/> lets a child play at random before the menu walk.
     /// </summary>
-    public void Attach(GameEngine engine, IReadOnlyList<StartLevel>? menuLevels, Action<string>? shoot = null, int rounds = 1) =>
+    public void Attach(GameEngine engine, IReadOnlyList<StartLevel>? menuLevels, Action<string>? shoot = null, int rounds = 1, ChaosPlan? chaos = null) =>
         _player = new SceneObject(engine, "Autoplayer").AddComponent<Autoplayer>(p =>
         {
             p.Input = Input;
             p.Shoot = shoot;
             p.MenuLevels = menuLevels;
             p.Rounds = rounds;
+            p.Chaos = chaos;
         });
 
     /// <summary>0 when the player finished with no error line in the log; otherwise 1, saying why on the console.</summary>

@@ -7,7 +7,8 @@ namespace DoodlePals.App.Autoplay;
 /// <summary>
 /// A scripted player that plays the game the way a child would, through real pointer events. Opened on a level it
 /// colours that level (or, opened to watch a finished one, watches it) with a <see cref="LevelRoutine"/>; given
-/// <see cref="MenuLevels"/> it starts on the menu and walks it with a <see cref="MenuTour"/>. It reports one line per
+/// <see cref="MenuLevels"/> it starts on the menu and walks it with a <see cref="MenuTour"/>, after a
+/// <see cref="ChaosChild"/>'s random play when <see cref="Chaos"/> is set. It reports one line per
 /// step and a last summary, and gives up, saying what it was waiting for, when the game stops moving on for
 /// <see cref="TimeLimitSeconds"/> of game time. Once the play is over (passed or failed) it says and taps nothing more.
 /// </summary>
@@ -31,6 +32,9 @@ public sealed class Autoplayer : Component
     /// <summary>How many times the menu walk plays its levels, clearing the gallery after each round.</summary>
     public int Rounds = 1;
 
+    /// <summary>With <see cref="MenuLevels"/>: a child plays at random first, and the menu walk starts once it has stopped.</summary>
+    public ChaosPlan? Chaos;
+
     private string _waitingFor = "the game to start";
     private double _waitStarted;
     private (Vector3 Position, float Fov) _lastView;
@@ -48,7 +52,7 @@ public sealed class Autoplayer : Component
 
     protected override void Awake() => SceneObject.SurviveSceneLoads();
 
-    protected override void Start() => StartRoutine(MenuLevels is { } levels ? new MenuTour(this, levels, Rounds).Run() : PlayOpenedLevel());
+    protected override void Start() => StartRoutine(MenuLevels is { } levels ? WalkMenu(levels) : PlayOpenedLevel());
 
     protected override void Update()
     {
@@ -57,6 +61,16 @@ public sealed class Autoplayer : Component
         {
             Fail($"gave up after {TimeLimitSeconds:0} s waiting for {_waitingFor}");
         }
+    }
+
+    private IEnumerator WalkMenu(IReadOnlyList<StartLevel> levels)
+    {
+        if (Chaos is { } chaos)
+        {
+            yield return new ChaosChild(this, chaos).Run();
+        }
+
+        yield return new MenuTour(this, levels, Rounds).Run();
     }
 
     private IEnumerator PlayOpenedLevel()

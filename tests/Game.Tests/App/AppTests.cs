@@ -1,5 +1,7 @@
 using System.Text.Json;
 using DoodlePals.App;
+using DoodlePals.App.Autoplay;
+using DoodlePals.Engine;
 using Microsoft.Data.Sqlite;
 
 namespace DoodlePals.Game.Tests.App;
@@ -101,6 +103,11 @@ public sealed class AppTests
     [InlineData(new[] { "--start-level", "0:x" }, "--start-level needs")]
     [InlineData(new[] { "--autoplay", "--repeat", "0" }, "--repeat needs a whole number")]
     [InlineData(new[] { "--autoplay", "--start-level", "0:0", "--repeat", "2" }, "--repeat needs --autoplay from the menu")]
+    [InlineData(new[] { "--chaos", "1" }, "--chaos needs --autoplay from the menu")]
+    [InlineData(new[] { "--autoplay", "--start-level", "0:0", "--chaos", "1" }, "--chaos needs --autoplay from the menu")]
+    [InlineData(new[] { "--autoplay", "--chaos", "x" }, "--chaos needs a whole number")]
+    [InlineData(new[] { "--autoplay", "--chaos", "1", "--chaos-seconds", "0" }, "--chaos-seconds needs how long")]
+    [InlineData(new[] { "--autoplay", "--chaos-seconds", "5" }, "--chaos-seconds needs --chaos SEED")]
     public void Bad_switches_are_explained(string[] args, string message)
     {
         var (options, error) = CommandLine.Parse(args);
@@ -131,6 +138,53 @@ public sealed class AppTests
         Assert.Equal(4, Events(data.Path).Count(e => e.Name == "Win_Game"));
         Assert.Contains("Round 2: managed memory", output.ToString(), StringComparison.Ordinal);
         AssertGalleryCleared(data.Path);
+    }
+
+    [Fact]
+    public void A_seeded_child_plays_at_random_across_the_scenes_and_then_the_menu_autoplay_still_finishes_the_first_level()
+    {
+        using var data = new TemporaryFolder();
+        GameStatics.ResetForNewRun();
+        var output = new StringWriter();
+        var console = Console.Out;
+        Console.SetOut(output);
+        int exitCode;
+        try
+        {
+            exitCode = HeadlessRun.Run(new AppOptions { Headless = true, Autoplay = true, ChaosSeed = 1, ChaosSeconds = 120, DataDir = data.Path });
+        }
+        finally
+        {
+            Console.SetOut(console);
+        }
+
+        Assert.Equal(0, exitCode);
+        var stopped = output.ToString().Split('\n').Single(line => line.StartsWith("The child stopped", StringComparison.Ordinal));
+        Assert.Contains("scenes seen: GamePlay, MainMenu", stopped, StringComparison.Ordinal);
+        // After the child, the walk plays the first shipped level and watches it: its last two wins.
+        Assert.Equal([(0L, 0L), (0L, 0L)], Events(data.Path).Where(e => e.Name == "Win_Game").TakeLast(2).Select(e => e.WorldLevel));
+        AssertGalleryCleared(data.Path);
+    }
+
+    [Fact]
+    public void A_run_fails_on_any_error_line_but_the_two_the_game_logs_for_what_a_player_does()
+    {
+        var errors = new ErrorCounter();
+        errors.Write(new LogEntry(LogLevel.Error, ErrorCounter.PartNotDoneYet, null, DateTime.UtcNow));
+        errors.Write(new LogEntry(LogLevel.Error, ErrorCounter.DrawingSwitchedOff, null, DateTime.UtcNow));
+        errors.Write(new LogEntry(LogLevel.Warning, "a warning", null, DateTime.UtcNow));
+        Assert.Equal(0, errors.Errors);
+
+        errors.Write(new LogEntry(LogLevel.Error, "broken", null, DateTime.UtcNow));
+        Assert.Equal(1, errors.Errors);
+    }
+
+    [Fact]
+    public void The_chaos_switches_are_read()
+    {
+        var (options, _) = CommandLine.Parse(["--autoplay", "--chaos", "-7", "--chaos-seconds", "2.5"]);
+        Assert.Equal(new ChaosPlan(-7, 2.5), options!.Chaos);
+        Assert.Equal(new ChaosPlan(3, ChaosPlan.DefaultSeconds), CommandLine.Parse(["--autoplay", "--chaos", "3"]).Options!.Chaos);
     }
 
     [Fact]
