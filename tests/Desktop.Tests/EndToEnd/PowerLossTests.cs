@@ -84,7 +84,8 @@ public sealed class PowerLossTests(ITestOutputHelper testOutput) : IDisposable
         var tmpFiles = Directory.Exists(Path.Combine(folder, "ResourceTexture"))
             ? Directory.GetFiles(Path.Combine(folder, "ResourceTexture"), "*.tmp", SearchOption.AllDirectories).Length
             : 0;
-        report = (wasRunning ? "" : "after it had ended, ") + $"{tmpFiles} temporary file(s) left, " +
+        var saved = sizes.Keys.Count(name => File.Exists(Path.Combine(folder, name)));
+        report = (wasRunning ? "" : "after it had ended, ") + $"{saved}/{sizes.Count} drawings there, {tmpFiles} temporary file(s) left, " +
                  (printed.Contains(RecordedAsFinished, StringComparison.Ordinal) ? "finished reported" : "finished not reported yet");
         return Check(folder, sizes, playedBefore, printed);
     }
