@@ -79,6 +79,18 @@ internal sealed class GameProcess : IDisposable
         return Output;
     }
 
+    /// <summary>
+    /// Ends the game at once, the nearest a test gets to pulling the plug: SIGKILL, so nothing of its own runs after
+    /// (no finally, no flush, no closing of files). Returns once it has gone, and whether it was still running.
+    /// </summary>
+    public bool KillNow()
+    {
+        var wasRunning = !_process.HasExited;
+        _process.Kill();
+        _process.WaitForExit();
+        return wasRunning;
+    }
+
     public void Dispose()
     {
         if (!_process.HasExited)
