@@ -92,7 +92,8 @@ public sealed partial class DataFolder
     /// <summary>
     /// Replaces the file with <paramref name="bytes"/> so that, whatever happens meanwhile (crash, power loss),
     /// the file is either the old one or the new one, never a mix: the bytes go to a temporary file beside it,
-    /// are flushed to the disk, and the temporary file is then renamed over the target. Missing folders are created.
+    /// are flushed to the disk, the temporary file is then renamed over the target, and the folder is synced so the rename
+    /// is on the disk too. Missing folders are created.
     /// On failure the temporary file is removed, the old file is left as it was, and the exception propagates.
     /// </summary>
     public void WriteAllBytesAtomic(string relativePath, ReadOnlySpan<byte> bytes)
@@ -109,6 +110,8 @@ public sealed partial class DataFolder
             }
 
             File.Move(temporary, target, overwrite: true);
+            // The new name lives in the folder: without this a power cut could keep the old file (or none).
+            DirectorySync.Flush(Path.GetDirectoryName(target)!);
         }
         catch (Exception original)
         {

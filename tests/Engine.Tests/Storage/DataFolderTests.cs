@@ -97,6 +97,19 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(["tail.png"], Directory.GetFileSystemEntries(_folder.ResolveInside("/ResourceTexture/World1/Level12")).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void Syncing_a_folder_that_is_not_there_says_which_one()
+    {
+        var missing = Path.Combine(_temp.Path, "gone");
+        DirectorySync.Flush(_temp.Path);
+
+        if (!OperatingSystem.IsWindows())
+        {
+            var error = Assert.Throws<IOException>(() => DirectorySync.Flush(missing));
+            Assert.Contains(missing, error.Message, StringComparison.Ordinal);
+        }
+    }
+
     [Theory]
     [InlineData(true)]  // the temporary file cannot be created
     [InlineData(false)] // the temporary file is written but cannot be renamed over the target
