@@ -14,7 +14,7 @@ public static class LevelCharacterReader
     /// <summary>The level's character; throws <see cref="TemplateException"/> naming the file when the level has none or a file is unreadable.</summary>
     public static LevelCharacter Read(Resources resources, int world, int level)
     {
-        var assetPath = ShippedLevels.AssetPath(world, level);
+        var assetPath = LevelController.AssetPath(world, level);
         using var asset = Parse(resources, assetPath);
         var templates = asset.RootElement.TryGetProperty("levelObjects", out var entries) && entries.ValueKind == JsonValueKind.Array
             ? entries.EnumerateArray()

@@ -27,9 +27,6 @@ public static partial class ShippedLevels
             .Order()];
     }
 
-    /// <summary>The resource path of a level's asset.</summary>
-    public static string AssetPath(int world, int level) => $"{Folder}/Level{world}{level}";
-
     private static int Number(string digits) => int.Parse(digits, NumberStyles.None, CultureInfo.InvariantCulture);
 
     [GeneratedRegex(@"^Level([0-9])([0-9]{1,6})$")]

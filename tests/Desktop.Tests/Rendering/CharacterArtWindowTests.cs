@@ -13,20 +13,30 @@ public sealed class CharacterArtWindowTests : WindowTest
 {
     private static readonly string ShotsFolder = Path.Combine(AppContext.BaseDirectory, "character-shots");
 
-    public static TheoryData<string> Levels() => new(
-        Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "LevelData"), "Level*.json")
-            .Select(file => Path.GetFileNameWithoutExtension(file)).Order(StringComparer.Ordinal));
+    public static TheoryData<int, int> Levels()
+    {
+        var log = new Log();
+        var levels = new TheoryData<int, int>();
+        foreach (var (world, level) in ShippedLevels.Find(new Resources(Path.Combine(AppContext.BaseDirectory, "content"), log), log))
+        {
+            levels.Add(world, level);
+        }
+
+        return levels;
+    }
 
     [WindowTheory]
     [MemberData(nameof(Levels))]
-    public void The_skeleton_lines_up_with_the_line_art_and_idles(string asset)
+    public void The_skeleton_lines_up_with_the_line_art_and_idles(int world, int level)
     {
+        // Pictures are named after the level's asset ("Level03"), as docs/make-contact-sheet.sh expects.
+        var asset = Path.GetFileName(LevelController.AssetPath(world, level));
         GameContent.Register(Engine);
         Camera.Transform.LocalPosition = GamePlayScene.CameraRestPosition;
         Camera.FieldOfView = GamePlayScene.RestFieldOfView;
         Camera.BackgroundColor = GamePlayScene.Paper;
         var loader = new SceneObject("LevelController").AddComponent<LevelController>(l => l.isDebug = true);
-        loader.LoadMap(asset[5] - '0', int.Parse(asset[6..], System.Globalization.CultureInfo.InvariantCulture));
+        loader.LoadMap(world, level);
         var sequencer = LevelConfigManager.Instance!;
         var character = Engine.FindComponents<WorldSkeleton>().Single();
 

@@ -25,14 +25,12 @@ public sealed class AppTests
         Assert.Equal(0L, query.ExecuteScalar());
     }
 
-    // "Level" + world + level: the first digit is the world (a shared name would be one asset either way).
     public static TheoryData<int, int> ShippedLevels()
     {
         var levels = new TheoryData<int, int>();
-        foreach (var digits in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "LevelData"), "Level*.json")
-                     .Select(file => Path.GetFileNameWithoutExtension(file)["Level".Length..]).Order(StringComparer.Ordinal))
+        foreach (var (world, level) in AutoplayLevels.Shipped())
         {
-            levels.Add(digits[0] - '0', int.Parse(digits[1..], System.Globalization.CultureInfo.InvariantCulture));
+            levels.Add(world, level);
         }
 
         return levels;

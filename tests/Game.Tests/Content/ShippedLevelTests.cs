@@ -12,15 +12,26 @@ public sealed class ShippedLevelTests
 {
     private static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
 
-    public static TheoryData<string> Levels() => new(AssetNames());
+    public static TheoryData<int, int> Levels()
+    {
+        var levels = new TheoryData<int, int>();
+        foreach (var (world, level) in Shipped())
+        {
+            levels.Add(world, level);
+        }
 
-    private static string[] AssetNames() =>
-        Directory.GetFiles(Path.Combine(ContentRoot, "LevelData"), "Level*.json")
-            .Select(file => Path.GetFileNameWithoutExtension(file)).Order(StringComparer.Ordinal).ToArray();
+        return levels;
+    }
+
+    private static IReadOnlyList<(int World, int Level)> Shipped()
+    {
+        var log = new Log();
+        return ShippedLevels.Find(new Resources(ContentRoot, log), log);
+    }
 
     [Fact]
     public void The_three_first_characters_are_shipped() =>
-        Assert.Superset(new HashSet<string> { "Level00", "Level01", "Level03" }, AssetNames().ToHashSet());
+        Assert.Superset(new HashSet<(int, int)> { (0, 0), (0, 1), (0, 3) }, Shipped().ToHashSet());
 
     [Fact]
     public void Loading_the_dog_again_in_a_later_frame_leaves_only_the_new_dog_under_one_container()
@@ -43,10 +54,8 @@ public sealed class ShippedLevelTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void A_shipped_level_opens_without_errors_and_fits_its_character(string asset)
+    public void A_shipped_level_opens_without_errors_and_fits_its_character(int world, int level)
     {
-        // "Level" + world + level: the first digit is the world (a shared name would be one asset either way).
-        var (world, level) = (asset[5] - '0', int.Parse(asset[6..], System.Globalization.CultureInfo.InvariantCulture));
         using var host = GameHost.Create();
         GameScenes.Register(host.Engine);
         GameScenes.BootLevel(host.Engine, world, level);
