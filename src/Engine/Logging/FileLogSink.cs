@@ -2,7 +2,8 @@ namespace DoodlePals.Engine;
 
 /// <summary>
 /// Appends every line to a file, flushed line by line so a crash keeps what came before it.
-/// When the file cannot be written (disk full, folder gone) the sink says so once on standard error and stops.
+/// When the file cannot be opened (read-only folder) or can no longer be written (disk full, folder gone), the sink
+/// says so once on standard error and stays silent; the other sinks go on, and the game with them.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -11,8 +12,15 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public FileLogSink(string path)
     {
         Path = path;
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+            _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The log file {Path} cannot be opened, so this run is logged to the console only: {exception.Message}");
+        }
     }
 
     public string Path { get; }
@@ -31,14 +39,24 @@ public sealed class FileLogSink : ILogSink, IDisposable
         catch (IOException exception)
         {
             Console.Error.WriteLine($"The log file {Path} can no longer be written and is closed: {exception.Message}");
-            _writer.Dispose();
-            _writer = null;
+            Close();
         }
     }
 
-    public void Dispose()
+    public void Dispose() => Close();
+
+    private void Close()
     {
-        _writer?.Dispose();
+        var writer = _writer;
         _writer = null;
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (IOException exception)
+        {
+            // Closing flushes what is still buffered, which fails the same way on a full disk; the console has those lines.
+            Console.Error.WriteLine($"The last lines of the log file {Path} were lost while closing it: {exception.Message}");
+        }
     }
 }

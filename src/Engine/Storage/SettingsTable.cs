@@ -58,6 +58,13 @@ internal sealed class SettingsTable : IDisposable
         }
     }
 
+    /// <summary>
+    /// Reads every setting of a file that cannot be opened for writing (a read-only folder, where SQLite cannot make
+    /// the write-ahead log's companions): the file is read as it stands, and nothing is written.
+    /// </summary>
+    public static Dictionary<string, object> ReadAsItStands(string path) =>
+        ReadAll(new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1");
+
     /// <summary>Whether the exception says the file is damaged or is not a database at all.</summary>
     public static bool IsDamaged(SqliteException exception) =>
         exception.SqliteErrorCode is SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB;
@@ -104,11 +111,12 @@ internal sealed class SettingsTable : IDisposable
         _connection.Dispose();
     }
 
-    private static SqliteConnection Connect(string path, SqliteOpenMode mode)
+    // The data source is a path or a "file:" address with SQLite's own parameters.
+    private static SqliteConnection Connect(string dataSource, SqliteOpenMode mode)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
-            DataSource = path,
+            DataSource = dataSource,
             Mode = mode,
             // Off so that Dispose really closes the file (and a damaged one can be moved aside).
             Pooling = false,
@@ -127,10 +135,10 @@ internal sealed class SettingsTable : IDisposable
         }
     }
 
-    private static Dictionary<string, object> ReadAll(string path)
+    private static Dictionary<string, object> ReadAll(string dataSource)
     {
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
-        using var connection = Connect(path, SqliteOpenMode.ReadOnly);
+        using var connection = Connect(dataSource, SqliteOpenMode.ReadOnly);
         using var command = connection.CreateCommand();
         // Some damage reads back as plausible rows (a truncated file behind a live WAL gives NULL keys), so look first.
         command.CommandText = "PRAGMA quick_check(1)";

@@ -9,7 +9,8 @@ namespace DoodlePals.Engine;
 /// <list type="bullet">
 /// <item>a file that is damaged or not a database is renamed aside (kept, with a UTC time stamp) and a fresh one is
 /// started, with one error in the log; the game goes on with defaults;</item>
-/// <item>when no database can be opened at all, the store keeps values in memory for this run and logs why;</item>
+/// <item>a database that cannot be opened for writing (a read-only folder) is read as it stands, once, and the store
+/// keeps changes in memory for this run; when it cannot be read either, the store starts empty in memory; both are logged;</item>
 /// <item>a write that fails (locked, read-only, disk full) is logged with its key and the file, and the new value
 /// is kept in memory for this run.</item>
 /// </list>
@@ -122,9 +123,32 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         }
         catch (SqliteException exception)
         {
-            _log.Error($"Could not open the settings database {_databasePath}: {exception.Message} {MemoryOnlyNote}");
-            return MemoryOnly();
+            return ReadAsItStands(exception);
         }
+    }
+
+    // A file that cannot be written (a read-only folder) still holds the child's progress: it is shown, and kept as it is.
+    private (SettingsTable?, Dictionary<string, object>) ReadAsItStands(SqliteException openFailure)
+    {
+        if (File.Exists(_databasePath))
+        {
+            try
+            {
+                var values = SettingsTable.ReadAsItStands(_databasePath);
+                _log.Error($"Could not open the settings database {_databasePath} for writing: {openFailure.Message} " +
+                    $"Its {values.Count} setting(s) were read as they stand; changes last until the game closes.");
+                return (null, values);
+            }
+            catch (SqliteException readFailure)
+            {
+                _log.Error($"Could not open the settings database {_databasePath}: {openFailure.Message} " +
+                    $"Reading it as it stands failed too: {readFailure.Message} {MemoryOnlyNote}");
+                return MemoryOnly();
+            }
+        }
+
+        _log.Error($"Could not open the settings database {_databasePath}: {openFailure.Message} {MemoryOnlyNote}");
+        return MemoryOnly();
     }
 
     private (SettingsTable?, Dictionary<string, object>) MoveAsideAndStartFresh(SqliteException damage)

@@ -1,0 +1,46 @@
+using DoodlePals.Engine;
+using DoodlePals.Tests;
+
+namespace DoodlePals.Engine.Tests.Logging;
+
+public sealed class FileLogSinkTests : IDisposable
+{
+    private readonly TemporaryFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    // A log file that cannot be opened (a folder in its place) or that refuses its bytes (/dev/full answers every write
+    // with "no space left") must never take the game down: the sink says so on the console and goes quiet.
+    [Theory]
+    [InlineData("folder in the way")]
+    [InlineData("/dev/full")]
+    public void A_log_file_that_cannot_be_written_is_given_up_without_throwing(string path)
+    {
+        if (!path.StartsWith('/'))
+        {
+            path = _folder.File(path);
+            Directory.CreateDirectory(path);
+        }
+
+        var console = Console.Error;
+        using var captured = new StringWriter();
+        Console.SetError(captured);
+        try
+        {
+            var sink = new FileLogSink(path);
+            for (var line = 0; line < 3; line++)
+            {
+                sink.Write(new LogEntry(LogLevel.Error, new string('x', 10_000), "Test", DateTime.UtcNow));
+            }
+
+            sink.Dispose();
+        }
+        finally
+        {
+            Console.SetError(console);
+        }
+
+        Assert.Contains(path, captured.ToString(), StringComparison.Ordinal);
+        Assert.Single(captured.ToString().Split('\n'), line => line.Contains("cannot be opened") || line.Contains("can no longer be written"));
+    }
+}
