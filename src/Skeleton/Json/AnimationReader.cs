@@ -64,13 +64,6 @@ internal static class AnimationReader
     private static Keyframes ReadKeys<T>(List<T> keys, int stride, ValueReader<T> readValues, string path, ReadContext context)
         where T : KeyEntry
     {
-        // A null in the key list (a "null" written for a key) would otherwise surface as a crash, not as a bad file.
-        var missing = keys.IndexOf(null!);
-        if (missing >= 0)
-        {
-            throw context.Fail(JsonPaths.Index(path, missing), "a key is null; write it as an object");
-        }
-
         var times = ReadTimes(keys.Select(k => k.Time).ToList(), path, context);
         var values = new float[keys.Count * stride];
         var curves = new Curve[keys.Count];

@@ -48,6 +48,11 @@ public static class SkeletonJson
             throw new SkeletonDataException(fileName, "$", "the file holds null, not a skeleton");
         }
 
+        if (NullItems.FirstIn(file) is { } nullItem)
+        {
+            throw new SkeletonDataException(fileName, nullItem, "the item is null; write it as an object");
+        }
+
         return SkeletonDataBuilder.Build(file, new ReadContext(fileName, file.PixelsPerUnit, loadImage));
     }
 

@@ -11,7 +11,7 @@ namespace DoodlePals.Desktop.Tests.EndToEnd;
 /// the next launch would find it. The drawings are written after the autoplayer reports the last part coloured: each
 /// layer's PNG, then the level's finished flag. So every kill comes a seeded delay after that report, spread over
 /// <see cref="KillWindowMs"/> ms, which covers the nine PNGs (about 80–420 ms after it here) and the flag.
-/// Rounds: <c>DOODLEPALS_POWERLOSS_ROUNDS</c> (default 10), seed offset: <c>DOODLEPALS_POWERLOSS_SEED</c> (default 0).
+/// Rounds per case: <c>DOODLEPALS_POWERLOSS_ROUNDS</c> (default 25, so 50 kills over the two cases), seed offset: <c>DOODLEPALS_POWERLOSS_SEED</c> (default 0).
 /// </summary>
 public sealed class PowerLossTests(ITestOutputHelper testOutput) : IDisposable
 {
@@ -47,7 +47,7 @@ public sealed class PowerLossTests(ITestOutputHelper testOutput) : IDisposable
         }
 
         var random = new Random(seed + EnvironmentNumber("DOODLEPALS_POWERLOSS_SEED", 0));
-        var delays = Enumerable.Range(0, EnvironmentNumber("DOODLEPALS_POWERLOSS_ROUNDS", 10)).Select(_ => random.Next(KillWindowMs)).ToArray();
+        var delays = Enumerable.Range(0, EnvironmentNumber("DOODLEPALS_POWERLOSS_ROUNDS", 25)).Select(_ => random.Next(KillWindowMs)).ToArray();
         var faults = new List<string>[delays.Length];
         Parallel.For(0, delays.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) }, round =>
         {

@@ -138,8 +138,11 @@ public sealed class AppTests
         AssertGalleryCleared(data.Path);
     }
 
-    [Fact]
-    public void A_seeded_child_plays_at_random_across_the_scenes_and_then_the_menu_autoplay_still_finishes_the_first_level()
+    // Ten minutes of game time each (the default), about 20 s here.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_seeded_child_plays_at_random_across_the_scenes_and_then_the_menu_autoplay_still_finishes_the_first_level(int seed)
     {
         using var data = new TemporaryFolder();
         GameStatics.ResetForNewRun();
@@ -149,7 +152,7 @@ public sealed class AppTests
         int exitCode;
         try
         {
-            exitCode = HeadlessRun.Run(new AppOptions { Headless = true, Autoplay = true, ChaosSeed = 1, ChaosSeconds = 120, DataDir = data.Path });
+            exitCode = HeadlessRun.Run(new AppOptions { Headless = true, Autoplay = true, ChaosSeed = seed, DataDir = data.Path });
         }
         finally
         {

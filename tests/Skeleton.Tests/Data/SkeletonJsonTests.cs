@@ -61,6 +61,10 @@ public sealed class SkeletonJsonTests
     [InlineData("\"x\": 1 }", "\"x\": \"one\" }", "$.bones[1].x", "could not be converted")]
     [InlineData("\"x\": 1 }", "\"x\": 1, \"roation\": 5 }", "$.bones[1].roation", "'roation' could not be mapped")]
     [InlineData("\"type\": \"region\", ", "", "$.skins.default.body.pic", "needs a \"type\"")]
+    [InlineData("{ \"name\": \"arm\", \"parent\": \"root\", \"x\": 1 }", "null", "$.bones[1]", "the item is null")]
+    [InlineData("{ \"name\": \"body\", \"bone\": \"arm\", \"attachment\": \"pic\" }", "null", "$.slots[0]", "the item is null")]
+    [InlineData("{ \"type\": \"region\", \"image\": \"pic_10x20\" }", "null", "$.skins.default.body.pic", "the item is null")]
+    [InlineData("{ \"time\": 1, \"angle\": 90 }", "null", "$.animations.wave.bones.arm.rotate[1]", "the item is null")]
     public void A_broken_file_is_refused_naming_the_file_and_the_path_of_the_problem(string find, string replace, string path, string problem)
     {
         var json = Valid.Replace(find, replace, StringComparison.Ordinal);
