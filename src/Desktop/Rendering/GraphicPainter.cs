@@ -19,6 +19,13 @@ internal sealed class GraphicPainter(GpuTextures textures, FontAtlases fonts, Tr
 
     public void Draw(Graphic graphic, PassMatrices pass)
     {
+        // A see-through graphic (a faded-out picture, a transparent tap catcher) changes no pixel: the blend of a
+        // colour with alpha 0 leaves the screen as it was, straight or premultiplied.
+        if (graphic.DrawnColor.A <= 0f)
+        {
+            return;
+        }
+
         switch (graphic)
         {
             case Image image:

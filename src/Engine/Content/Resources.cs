@@ -68,21 +68,51 @@ public sealed class Resources
             return null;
         }
 
-        try
-        {
-            var loaded = file.Value.Load(File.ReadAllBytes(file.Value.FullPath), path);
-            if (_sharedTypes.Contains(type))
-            {
-                _shared[(type, path)] = loaded;
-            }
+        var (loaded, failure) = Decode(file.Value, path);
+        return Keep(type, path, file.Value, loaded, failure);
+    }
 
-            return loaded;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or FormatException or InvalidDataException or ArgumentException)
+    /// <summary>
+    /// Loads several resources of one type at once, the files read and decoded on worker threads side by side (a
+    /// character's pictures, say); each result is what <see cref="Load{T}"/> would give for its path, in the same order.
+    /// Only the decoding runs off the calling thread: errors are logged, and shared objects kept, on the calling thread
+    /// once all are done. The type's loader must be safe to run on several threads at once (the engine's image loader is).
+    /// </summary>
+    public T?[] LoadMany<T>(IReadOnlyList<string> paths)
+        where T : class
+    {
+        var type = typeof(T);
+        var results = new T?[paths.Count];
+        var files = new (string FullPath, Func<byte[], string, object> Load)?[paths.Count];
+        for (var i = 0; i < paths.Count; i++)
         {
-            _log.Error($"The resource \"{path}\" ({file.Value.FullPath}) could not be loaded: {exception.Message}");
-            return null;
+            if (_shared.TryGetValue((type, paths[i]), out var kept))
+            {
+                results[i] = (T)kept;
+            }
+            else
+            {
+                files[i] = FindFile(type, paths[i]);
+            }
         }
+
+        var decoded = new (object? Loaded, Exception? Failure)[paths.Count];
+        Parallel.For(0, paths.Count, i =>
+        {
+            if (files[i] is { } file)
+            {
+                decoded[i] = Decode(file, paths[i]);
+            }
+        });
+        for (var i = 0; i < paths.Count; i++)
+        {
+            if (files[i] is { } file)
+            {
+                results[i] = (T?)Keep(type, paths[i], file, decoded[i].Loaded, decoded[i].Failure);
+            }
+        }
+
+        return results;
     }
 
     /// <summary>Whether a resource of the type exists under the path.</summary>
@@ -124,6 +154,36 @@ public sealed class Resources
                 _log.Exception(exception, "A finished resource request's callback failed");
             }
         }
+    }
+
+    // Reading and decoding only, so it may run on a worker: what a broken file throws is handed back, not logged.
+    private static (object? Loaded, Exception? Failure) Decode((string FullPath, Func<byte[], string, object> Load) file, string path)
+    {
+        try
+        {
+            return (file.Load(File.ReadAllBytes(file.FullPath), path), null);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or FormatException or InvalidDataException or ArgumentException)
+        {
+            return (null, exception);
+        }
+    }
+
+    private object? Keep(Type type, string path, (string FullPath, Func<byte[], string, object> Load) file, object? loaded, Exception? failure)
+    {
+        if (failure is not null)
+        {
+            _log.Error($"The resource \"{path}\" ({file.FullPath}) could not be loaded: {failure.Message}");
+            return null;
+        }
+
+        if (_sharedTypes.Contains(type))
+        {
+            // The first kept stays: a path asked for twice in one batch still gives one object.
+            return _shared.TryAdd((type, path), loaded!) ? loaded : _shared[(type, path)];
+        }
+
+        return loaded;
     }
 
     private (string FullPath, Func<byte[], string, object> Load)? FindFile(Type type, string path)

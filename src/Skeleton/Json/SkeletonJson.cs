@@ -25,7 +25,12 @@ public static class SkeletonJson
     /// exactly as written, and returns null when there is no such image.
     /// </summary>
     /// <exception cref="SkeletonDataException">The text is not a valid skeleton file, or an image is missing.</exception>
-    public static SkeletonData Read(string json, string fileName, Func<string, Texture2D?> loadImage)
+    public static SkeletonData Read(string json, string fileName, Func<string, Texture2D?> loadImage) =>
+        ReadWithImagesTogether(json, fileName, images => [.. images.Select(loadImage)]);
+
+    // The images come all together: loadImages is asked once, with every image path the file names (each once, in the
+    // file's order), and gives their textures in that order (null for a missing one), so it may decode them side by side.
+    private static SkeletonData ReadWithImagesTogether(string json, string fileName, Func<IReadOnlyList<string>, IReadOnlyList<Texture2D?>> loadImages)
     {
         SkeletonFile? file;
         try
@@ -53,7 +58,10 @@ public static class SkeletonJson
             throw new SkeletonDataException(fileName, nullItem, "the item is null; write it as an object");
         }
 
-        return SkeletonDataBuilder.Build(file, new ReadContext(fileName, file.PixelsPerUnit, loadImage));
+        var images = ImagesOf(file);
+        var textures = loadImages(images);
+        var byImage = images.Select((image, i) => (image, texture: textures[i])).ToDictionary(pair => pair.image, pair => pair.texture, StringComparer.Ordinal);
+        return SkeletonDataBuilder.Build(file, new ReadContext(fileName, file.PixelsPerUnit, image => byImage.GetValueOrDefault(image)));
     }
 
     /// <summary>
@@ -71,7 +79,8 @@ public static class SkeletonJson
     internal static SkeletonData ReadPackaged(string json, string path, Resources resources)
     {
         var folder = path.LastIndexOf('/') is var slash and >= 0 ? path[..(slash + 1)] : "";
-        return Read(json, path, image => resources.Load<Texture2D>(folder + image));
+        // A character names a few dozen pictures; decoding them side by side is most of its load time saved.
+        return ReadWithImagesTogether(json, path, images => resources.LoadMany<Texture2D>([.. images.Select(image => folder + image)]));
     }
 
     // The serializer's messages end with where the problem is, which our message already says.
@@ -94,4 +103,8 @@ public static class SkeletonJson
         var end = message.IndexOf(" |", start, StringComparison.Ordinal);
         return end < 0 ? message[start..].TrimEnd('.') : message[start..end];
     }
+
+    // Every image the skins name, each once, in the file's order.
+    private static List<string> ImagesOf(SkeletonFile file) =>
+        [.. file.Skins.Values.SelectMany(slots => slots.Values).SelectMany(attachments => attachments.Values).OfType<ImageEntry>().Select(entry => entry.Image).Distinct(StringComparer.Ordinal)];
 }

@@ -38,6 +38,18 @@ public sealed class ResourcesTests : IDisposable
         Assert.Contains(_host.LogCapture.Errors, e => e.Message.Contains("\"broken\"", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Loading_several_at_once_gives_what_loading_each_gives_in_order_and_logs_the_broken_one_once()
+    {
+        File.WriteAllBytes(Path.Combine(_content, "good.png"), new Texture2D(3, 2, "good").EncodeToPng());
+
+        var loaded = Resources.LoadMany<Texture2D>(["good", "missing", "broken", "good"]);
+
+        Assert.Equal([(3, 2), null, null, (3, 2)], loaded.Select(t => t is null ? ((int, int)?)null : (t.Width, t.Height)));
+        Assert.NotSame(loaded[0], loaded[3]);
+        Assert.Single(_host.LogCapture.Errors, e => e.Message.Contains("\"broken\"", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("../outside")]
     [InlineData("LevelData/../../outside")]
