@@ -1,20 +1,29 @@
 namespace DoodlePals.Engine;
 
 /// <summary>
-/// Appends every line to a file, flushed line by line so a crash keeps what came before it.
-/// When the file cannot be opened (read-only folder) or can no longer be written (disk full, folder gone), the sink
-/// says so once on standard error and stays silent; the other sinks go on, and the game with them.
+/// Appends every line to a file, flushed line by line so a crash keeps what came before it. A file that has grown past
+/// <see cref="DefaultMaxBytes"/> is kept as "&lt;file&gt;.1" (replacing an older one) when the sink opens, so the log of a
+/// game played for years stays small. When the file cannot be opened (read-only folder) or can no longer be written
+/// (disk full, folder gone), the sink says so once on standard error and stays silent; the other sinks go on, and the
+/// game with them.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
+    public const long DefaultMaxBytes = 4 * 1024 * 1024;
+
     private StreamWriter? _writer;
 
-    public FileLogSink(string path)
+    public FileLogSink(string path, long maxBytes = DefaultMaxBytes)
     {
         Path = path;
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+            if (new FileInfo(path) is { Exists: true } file && file.Length > maxBytes)
+            {
+                File.Move(path, path + ".1", overwrite: true);
+            }
+
             _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

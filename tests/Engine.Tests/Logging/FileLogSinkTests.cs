@@ -43,4 +43,28 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Contains(path, captured.ToString(), StringComparison.Ordinal);
         Assert.Single(captured.ToString().Split('\n'), line => line.Contains("cannot be opened") || line.Contains("can no longer be written"));
     }
+
+    [Fact]
+    public void A_log_grown_past_its_limit_is_kept_as_the_previous_one_and_a_fresh_file_begins()
+    {
+        var path = _folder.File("game.log");
+        File.WriteAllText(path, new string('o', 200));
+        File.WriteAllText(path + ".1", "older still");
+
+        using (var sink = new FileLogSink(path, maxBytes: 100))
+        {
+            sink.Write(new LogEntry(LogLevel.Information, "fresh", null, DateTime.UtcNow));
+        }
+
+        Assert.Equal(new string('o', 200), File.ReadAllText(path + ".1"));
+        Assert.EndsWith("fresh" + Environment.NewLine, File.ReadAllText(path), StringComparison.Ordinal);
+
+        // Under the limit the file goes on.
+        using (var sink = new FileLogSink(path, maxBytes: 100))
+        {
+            sink.Write(new LogEntry(LogLevel.Information, "more", null, DateTime.UtcNow));
+        }
+
+        Assert.Equal(2, File.ReadAllLines(path).Length);
+    }
 }
