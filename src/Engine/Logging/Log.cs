@@ -3,10 +3,13 @@ namespace DoodlePals.Engine;
 /// <summary>
 /// The engine log. Every line goes to every sink, in the order the sinks were added.
 /// A context object names what the line is about: scene objects and components give their name.
+/// Lines may be written from any thread (loading on workers does): one line reaches all sinks before the next starts,
+/// so sinks need not be thread-safe themselves.
 /// </summary>
 public sealed class Log
 {
     private readonly List<ILogSink> _sinks = [];
+    private readonly Lock _writing = new();
 
     public void AddSink(ILogSink sink) => _sinks.Add(sink);
 
@@ -25,9 +28,12 @@ public sealed class Log
     public void Write(LogLevel level, string message, object? context)
     {
         var entry = new LogEntry(level, message, NameOf(context), DateTime.UtcNow);
-        foreach (var sink in _sinks)
+        lock (_writing)
         {
-            sink.Write(entry);
+            foreach (var sink in _sinks)
+            {
+                sink.Write(entry);
+            }
         }
     }
 

@@ -34,7 +34,7 @@ public sealed class LevelButtonTests
         Assert.Equal([(0, 0), (1, 12)], ShippedLevels.Find(host.Engine.Resources, host.Engine.Log));
 
         var panel = new SceneObject("Panel");
-        var button = LevelButtonBuilder.Build(host.Engine, panel, 0, 0);
+        var button = LevelButtonBuilder.Build(panel, 0, 0, LevelButtonBuilder.Frame(host.Engine), LevelButtonBuilder.ReadCharacters(host.Engine, [(0, 0)])[0]);
         Assert.Equal(0, button.GetComponent<Level>()!.levelIndex);
         Assert.Null(button.GetComponentInChildren<UiSkeleton>(includeInactive: true));
         Assert.Contains(host.LogCapture.Errors, e => e.Message.Contains("world 0, level 0", StringComparison.Ordinal) && e.Message.Contains("WorldSkeleton", StringComparison.Ordinal));

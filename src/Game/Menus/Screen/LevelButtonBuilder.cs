@@ -16,10 +16,26 @@ public static class LevelButtonBuilder
     /// <summary>The room the character is fitted into, inside the frame.</summary>
     public static readonly Vector2 PreviewSize = new(236f, 236f);
 
-    /// <summary>The button ("Level" + level), its <see cref="Level"/> set to the level; the character is its child "Preview".</summary>
-    public static SceneObject Build(GameEngine engine, SceneObject panel, int world, int level)
+    /// <summary>
+    /// The characters of the levels, read side by side (each is a skeleton and a few dozen pictures to decode), in the
+    /// order given; null for a level whose character cannot be read, with an error in the log naming the level.
+    /// </summary>
+    public static (LevelCharacter Character, SkeletonData Skeleton)?[] ReadCharacters(GameEngine engine, IReadOnlyList<(int World, int Level)> levels)
     {
-        var frame = ScreenArt.Picture(engine, FramePicture, new Color32(255, 255, 255, 255));
+        var characters = new (LevelCharacter, SkeletonData)?[levels.Count];
+        Parallel.For(0, levels.Count, i => characters[i] = ReadCharacter(engine, levels[i].World, levels[i].Level));
+        return characters;
+    }
+
+    /// <summary>The picture of every button's frame.</summary>
+    public static Sprite Frame(GameEngine engine) => ScreenArt.Picture(engine, FramePicture, new Color32(255, 255, 255, 255));
+
+    /// <summary>
+    /// The button ("Level" + level) on <paramref name="frame"/>, its <see cref="Level"/> set to the level; the character,
+    /// as read by <see cref="ReadCharacters"/>, is its child "Preview" (empty without one).
+    /// </summary>
+    public static SceneObject Build(SceneObject panel, int world, int level, Sprite frame, (LevelCharacter Character, SkeletonData Skeleton)? character)
+    {
         Level? choice = null;
         var button = MenuControls.Picture(panel, $"Level{level}", frame, ButtonSize, new Vector2(0.5f), Vector2.Zero, () => choice!.OpenLevel()).SceneObject;
         choice = button.AddComponent<Level>(l =>
@@ -30,9 +46,9 @@ public static class LevelButtonBuilder
 
         var preview = SceneObject.CreateUi("Preview", button);
         preview.RectTransform!.SizeDelta = PreviewSize;
-        if (ReadCharacter(engine, world, level) is { } character)
+        if (character is { } read)
         {
-            AddFigure(preview, character);
+            AddFigure(preview, read);
         }
 
         return button;

@@ -21,15 +21,18 @@ public static class LevelListBuilder
         var back = ScreenArt.Picture(engine, BackPicture, new Color32(250, 170, 60, 255));
         MenuControls.Corner(screen, "BtnBack", back, new Vector2(0f, 1f), 0, menu.CloseWorld);
 
+        var frame = LevelButtonBuilder.Frame(engine);
+        var characters = LevelButtonBuilder.ReadCharacters(engine, levels);
         var panels = new SceneObject[worlds];
         for (var world = 0; world < worlds; world++)
         {
             panels[world] = MenuControls.Layer(screen, $"Levels{world}");
-            var numbers = levels.Where(l => l.World == world).Select(l => l.Level).ToArray();
-            for (var cell = 0; cell < numbers.Length; cell++)
+            var cells = Enumerable.Range(0, levels.Count).Where(i => levels[i].World == world).ToArray();
+            for (var cell = 0; cell < cells.Length; cell++)
             {
-                var button = LevelButtonBuilder.Build(engine, panels[world], world, numbers[cell]);
-                button.RectTransform!.AnchoredPosition = CellPosition(cell, numbers.Length);
+                var (_, level) = levels[cells[cell]];
+                var button = LevelButtonBuilder.Build(panels[world], world, level, frame, characters[cells[cell]]);
+                button.RectTransform!.AnchoredPosition = CellPosition(cell, cells.Length);
             }
         }
 
