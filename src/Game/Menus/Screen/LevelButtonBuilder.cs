@@ -17,15 +17,15 @@ public static class LevelButtonBuilder
     public static readonly Vector2 PreviewSize = new(236f, 236f);
 
     /// <summary>
-    /// The characters of the levels, read side by side (each is a skeleton and a few dozen pictures to decode), in the
-    /// order given; null for a level whose character cannot be read, with an error in the log naming the level.
+    /// The characters of the levels, in the order given (each skeleton's pictures are decoded side by side); null for a
+    /// level whose character cannot be read, with an error in the log naming the level.
     /// </summary>
-    public static (LevelCharacter Character, SkeletonData Skeleton)?[] ReadCharacters(GameEngine engine, IReadOnlyList<(int World, int Level)> levels)
-    {
-        var characters = new (LevelCharacter, SkeletonData)?[levels.Count];
-        Parallel.For(0, levels.Count, i => characters[i] = ReadCharacter(engine, levels[i].World, levels[i].Level));
-        return characters;
-    }
+    /// <remarks>
+    /// One character after the other on purpose: reading the twelve side by side as well saved a tenth of a second
+    /// at start-up but kept about 27 MB more memory alive for the whole game.
+    /// </remarks>
+    public static (LevelCharacter Character, SkeletonData Skeleton)?[] ReadCharacters(GameEngine engine, IReadOnlyList<(int World, int Level)> levels) =>
+        [.. levels.Select(l => ReadCharacter(engine, l.World, l.Level))];
 
     /// <summary>The picture of every button's frame.</summary>
     public static Sprite Frame(GameEngine engine) => ScreenArt.Picture(engine, FramePicture, new Color32(255, 255, 255, 255));
