@@ -1,4 +1,5 @@
 using DoodlePals.App;
+using DoodlePals.Engine;
 
 var (options, error) = CommandLine.Parse(args);
 if (options is null)
@@ -13,4 +14,13 @@ if (options.Help)
     return 0;
 }
 
-return options.Headless ? HeadlessRun.Run(options) : DesktopRun.Run(options);
+try
+{
+    return options.Headless ? HeadlessRun.Run(options) : DesktopRun.Run(options);
+}
+catch (DataFolderUnavailableException exception)
+{
+    // Without its folder the game could keep nothing a child draws: say where, and let a grown-up choose another.
+    Console.Error.WriteLine($"{exception.Message} Start the game with --data-dir DIR to keep its data somewhere else.");
+    return 1;
+}

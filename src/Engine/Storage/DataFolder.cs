@@ -12,10 +12,18 @@ public sealed partial class DataFolder
     private const string AppFolderName = "DoodlePals";
 
     /// <summary>Opens the folder at <paramref name="root"/>, creating it (and its parents) when missing.</summary>
+    /// <exception cref="DataFolderUnavailableException">The folder is missing and cannot be made.</exception>
     public DataFolder(string root)
     {
         Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
-        Directory.CreateDirectory(Root);
+        try
+        {
+            Directory.CreateDirectory(Root);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderUnavailableException(Root, exception);
+        }
     }
 
     /// <summary>The folder's full path, without a trailing separator.</summary>

@@ -9,7 +9,8 @@ namespace DoodlePals.Desktop.Tests.EndToEnd;
 /// The built game saving a finished level into a data folder that takes no more: a full disk (a small tmpfs filled to
 /// the last byte) and a read-only folder (a read-only view of it). The level was finished once before; the second time
 /// every save fails with the system's own error, which the log must show, while the child still gets the living
-/// character, and the drawings and flags of the first time stay exactly as they were.
+/// character, and the drawings and flags of the first time stay exactly as they were. A data folder that cannot be
+/// made at all stops the game before anything starts, with a message saying which folder and what to do.
 /// </summary>
 public sealed class StorageFaultTests(ITestOutputHelper testOutput) : IDisposable
 {
@@ -65,6 +66,21 @@ public sealed class StorageFaultTests(ITestOutputHelper testOutput) : IDisposabl
         // With room again, the next launch plays and saves as usual.
         var (nextExit, nextOutput) = Play(data);
         Assert.True(nextExit == 0, nextOutput);
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_stops_the_game_at_once_naming_the_folder()
+    {
+        var blocked = Path.Combine(_folder.Path, "a file", "DoodlePals");
+        File.WriteAllText(Path.Combine(_folder.Path, "a file"), "in the way");
+
+        using var game = GameProcess.Start([], "--headless", "--frames", "1", "--data-dir", blocked);
+        var output = game.WaitForExit();
+
+        Assert.Equal(1, game.ExitCode);
+        Assert.Contains($"The data folder {blocked} does not exist and cannot be made", output, StringComparison.Ordinal);
+        Assert.Contains("--data-dir", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Unhandled exception", output, StringComparison.Ordinal);
     }
 
     private static (int ExitCode, string Output) Play(string folder)
