@@ -26,7 +26,7 @@ public sealed class StorageFaultTests(ITestOutputHelper testOutput) : IDisposabl
 
     public void Dispose() => _folder.Dispose();
 
-    [Theory]
+    [MountTheory]
     [InlineData(Fault.FullDisk, "No space left on device")]
     [InlineData(Fault.ReadOnlyFolder, "Read-only file system")]
     public void Saving_into_a_folder_that_takes_no_more_is_logged_the_game_goes_on_and_the_earlier_drawings_stay(Fault fault, string systemError)

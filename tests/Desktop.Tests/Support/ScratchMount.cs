@@ -8,7 +8,12 @@ namespace DoodlePals.Desktop.Tests.Support;
 /// </summary>
 internal sealed class ScratchMount : IDisposable
 {
+    private static readonly Lazy<string?> Probe = new(TryMounting);
+
     private ScratchMount(string path) => Path = path;
+
+    /// <summary>Why this machine cannot make the test's mounts (not root, no CAP_SYS_ADMIN, not Linux), or null when it can.</summary>
+    public static string? MissingReason() => Probe.Value;
 
     /// <summary>Where the mount is.</summary>
     public string Path { get; }
@@ -64,6 +69,30 @@ internal sealed class ScratchMount : IDisposable
     public void Dispose() => Run("umount", "--lazy", Path);
 
     private static void Mount(params string[] arguments) => Run("mount", arguments);
+
+    // One small tmpfs made and taken down again shows whether the real ones will work.
+    private static string? TryMounting()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return "The mount tests make Linux mounts.";
+        }
+
+        var probe = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "doodlepals-mount-probe-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Tmpfs(probe, megabytes: 1).Dispose();
+            return null;
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            return exception.Message;
+        }
+        finally
+        {
+            Directory.Delete(probe);
+        }
+    }
 
     private static void Run(string program, params string[] arguments)
     {
