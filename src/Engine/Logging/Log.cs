@@ -3,8 +3,8 @@ namespace DoodlePals.Engine;
 /// <summary>
 /// The engine log. Every line goes to every sink, in the order the sinks were added.
 /// A context object names what the line is about: scene objects and components give their name.
-/// Lines may be written from any thread (loading on workers does): one line reaches all sinks before the next starts,
-/// so sinks need not be thread-safe themselves.
+/// Lines may be written from any thread (the desktop host prepares the engine on a worker while the window opens):
+/// one line reaches all sinks before the next starts, so sinks need not be thread-safe themselves.
 /// </summary>
 public sealed class Log
 {

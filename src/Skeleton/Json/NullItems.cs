@@ -16,16 +16,9 @@ internal static class NullItems
     {
         foreach (var property in entry.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance))
         {
-            var value = property.GetValue(entry);
-            var at = JsonPaths.Property(path, JsonNamingPolicy.CamelCase.ConvertName(property.Name));
-            var found = value switch
-            {
-                IDictionary map => FirstInMap(map, at),
-                IList list => FirstInList(list, at),
-                _ when IsEntry(value) => FirstIn(value!, at),
-                _ => null,
-            };
-            if (found is not null)
+            // A member left out is the serializer's business (it knows which may be); only what it holds is looked at.
+            if (property.GetValue(entry) is { } value
+                && Item(value, JsonPaths.Property(path, JsonNamingPolicy.CamelCase.ConvertName(property.Name))) is { } found)
             {
                 return found;
             }

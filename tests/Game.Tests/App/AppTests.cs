@@ -117,24 +117,12 @@ public sealed class AppTests
     public void A_repeated_menu_autoplay_plays_every_round_on_a_cleared_gallery_and_reports_its_memory()
     {
         using var data = new TemporaryFolder();
-        GameStatics.ResetForNewRun();
-        var output = new StringWriter();
-        var console = Console.Out;
-        Console.SetOut(output);
-        int exitCode;
-        try
-        {
-            exitCode = HeadlessRun.Run(new AppOptions { Headless = true, Autoplay = true, AutoplayLevels = [new(0, 0)], Repeat = 2, DataDir = data.Path });
-        }
-        finally
-        {
-            Console.SetOut(console);
-        }
+        var (exitCode, output) = RunHeadless(new AppOptions { Headless = true, Autoplay = true, AutoplayLevels = [new(0, 0)], Repeat = 2, DataDir = data.Path });
 
         Assert.Equal(0, exitCode);
         // Each round plays the level and then watches it: two wins a round.
         Assert.Equal(4, Events(data.Path).Count(e => e.Name == "Win_Game"));
-        Assert.Contains("Round 2: managed memory", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains("Round 2: managed memory", output, StringComparison.Ordinal);
         AssertGalleryCleared(data.Path);
     }
 
@@ -145,22 +133,10 @@ public sealed class AppTests
     public void A_seeded_child_plays_at_random_across_the_scenes_and_then_the_menu_autoplay_still_finishes_the_first_level(int seed)
     {
         using var data = new TemporaryFolder();
-        GameStatics.ResetForNewRun();
-        var output = new StringWriter();
-        var console = Console.Out;
-        Console.SetOut(output);
-        int exitCode;
-        try
-        {
-            exitCode = HeadlessRun.Run(new AppOptions { Headless = true, Autoplay = true, ChaosSeed = seed, DataDir = data.Path });
-        }
-        finally
-        {
-            Console.SetOut(console);
-        }
+        var (exitCode, output) = RunHeadless(new AppOptions { Headless = true, Autoplay = true, ChaosSeed = seed, DataDir = data.Path });
 
         Assert.Equal(0, exitCode);
-        var stopped = output.ToString().Split('\n').Single(line => line.StartsWith("The child stopped", StringComparison.Ordinal));
+        var stopped = output.Split('\n').Single(line => line.StartsWith("The child stopped", StringComparison.Ordinal));
         Assert.Contains("scenes seen: GamePlay, MainMenu", stopped, StringComparison.Ordinal);
         // After the child, the walk plays the first shipped level and watches it: its last two wins.
         Assert.Equal([(0L, 0L), (0L, 0L)], Events(data.Path).Where(e => e.Name == "Win_Game").TakeLast(2).Select(e => e.WorldLevel));
@@ -204,6 +180,23 @@ public sealed class AppTests
     {
         var (options, _) = CommandLine.Parse(["--headless", "--frames", "30", "--data-dir", "/tmp/x", "--start-level", "0:12"]);
         Assert.Equal(new AppOptions { Headless = true, Frames = 30, DataDir = "/tmp/x", StartLevel = new StartLevel(0, 12) }, options);
+    }
+
+    // The game run headless as the App runs it, with what it prints to the console.
+    private static (int ExitCode, string Output) RunHeadless(AppOptions options)
+    {
+        GameStatics.ResetForNewRun();
+        var output = new StringWriter();
+        var console = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            return (HeadlessRun.Run(options), output.ToString());
+        }
+        finally
+        {
+            Console.SetOut(console);
+        }
     }
 
     private static (string Name, (long World, long Level) WorldLevel)[] Events(string dataDir) =>
