@@ -38,6 +38,15 @@ sox_r -n -r 44100 -c 1 "$out/Sounds/sound_Butterfly.ogg" \
 sox_r -n -r 44100 -c 1 "$out/Sounds/sound_Dragonfly.ogg" \
   synth 1.2 sawtooth 150 synth 1.2 sine amod 34 lowpass 1400 fade q 0.08 1.2 0.3 vol 0.4
 
+# A part coloured: a bright rising arpeggio (C–E–G–C), each note ringing a little into the next.
+for n in 3 7 10 15; do
+  sox_r -n -r 44100 -c 1 "cheer$n.wav" synth 0.16 triangle "%$n" synth 0.16 sine mix "%$((n + 12))" fade q 0.005 0.16 0.1 vol 0.45
+done
+sox_r cheer3.wav cheer7.wav cheer10.wav cheer15.wav "$out/Sounds/sound_Cheer.ogg" pad 0.01 0.2 reverb 20
+
+# A tap that sends the character walking: a soft round pop.
+sox_r -n -r 44100 -c 1 "$out/Sounds/sound_Tap.ogg" synth 0.09 sine 520:780 fade q 0.004 0.09 0.07 vol 0.5 pad 0.005 0.01
+
 # --- Main menu music: 16 bars of C–G–Am–F at 120 bpm (32 s), a triangle melody in eighths over a soft sine bass.
 # Every note fades in and out, and the piece starts and ends on silence, so it loops without a click.
 # Notes are semitones from A4 (sox's %n); "r" is a rest.

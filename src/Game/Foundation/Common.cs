@@ -23,6 +23,12 @@ public static class Common
     public const string SoundColorViolet = "VIOLET";
     public const string SoundColorYellow = "YELLOW";
     public const string SoundPencilDraw = "sound_PencilDraw";
+
+    /// <summary>A part is coloured enough: a short cheer.</summary>
+    public const string SoundCheer = "sound_Cheer";
+
+    /// <summary>A tap that sends the living character walking.</summary>
+    public const string SoundTap = "sound_Tap";
     public const string SoundDogMove = "sound_Dog2";
     public const string SoundButterflyMove = "sound_Butterfly";
     public const string SoundDragonFlyMove = "sound_Dragonfly";
