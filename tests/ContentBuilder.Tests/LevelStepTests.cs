@@ -64,7 +64,7 @@ public sealed class LevelStepTests : IDisposable
             }
 
             var draw = Children(objects.Single(o => (string?)o["name"] == layer.Name)).Single(child => (string?)child["name"] == "Draw");
-            Assert.Equal(layer.Name == "Head" ? 25 : 20, (int)Fields(draw, "DrawImageCanvas")["DrawPercent"]!);
+            Assert.Equal(layer.Name == "Head" ? 25 : DrawImageCanvas.DefaultDrawPercent, (int)Fields(draw, "DrawImageCanvas")["DrawPercent"]!);
         }
     }
 

@@ -146,7 +146,7 @@ public sealed class RigStepTests : IDisposable
     [InlineData("$.parts[1].layers", "[\"Head\", \"Body\"]", "$.parts[1].layers[1]")]
     [InlineData("$.parts[2].layers", "[\"Tail\", \"EarR\"]", "$.parts[2].layers")]
     [InlineData("$.parts[3]", null, "$.parts")]
-    [InlineData("$.parts[1].drawPercent", "101", "$.parts[1].drawPercent")]
+    [InlineData("$.parts[1].drawPercent", "76", "$.parts[1].drawPercent")]
     [InlineData("$.parts[1].drawPercent", "4", "$.parts[1].drawPercent")]
     [InlineData("$.animations.idle.motions[0].cycles", "1.5", "$.animations.idle.motions[0].cycles")]
     [InlineData("$.animations.idle.motions[0].bone", "\"Neck\"", "$.animations.idle.motions[0].bone")]

@@ -6,6 +6,7 @@ namespace DoodlePals.Benchmarks.Canvas;
 /// <summary>
 /// The brush stamp and the stroke written out the plain way, as the yardstick the canvas is measured and tested
 /// against: every brush pixel is read as a float colour and converted where it is used, one canvas pixel at a time.
+/// The eraser lowers each pixel's alpha by the brush's, skipping the rounded corners of an 8 × 8 square.
 /// </summary>
 public sealed class ReferenceCanvas
 {
@@ -81,7 +82,9 @@ public sealed class ReferenceCanvas
                         }
                         else if (eraser)
                         {
-                            pixel = new Color32(0, 0, 0, 0);
+                            // The eraser takes away the brush's own alpha: all of it where the brush is solid.
+                            float t = Math.Clamp(c.A, 0f, 1f);
+                            pixel = t >= 1f ? new Color32(0, 0, 0, 0) : t > 0f ? pixel with { A = (byte)(pixel.A * (1f - t)) } : pixel;
                         }
                         else
                         {

@@ -31,6 +31,9 @@ public class BodyPartManager : Component
     /// <summary>The save image of the last save, or null before the first.</summary>
     public Texture2D? SavedTexture => texture;
 
+    /// <summary>The white background's picture: the layer's shape, which the child's colour stays inside.</summary>
+    public Texture2D? BackgroundTexture => imgLayerBackgroundWhite?.Sprite?.Texture;
+
     /// <summary>Makes the layer the one being coloured: drawing off, background hidden, outline invisible, then the fade-in.</summary>
     public void SetDefaulBodyPart(float time)
     {

@@ -1,19 +1,25 @@
 using System.Numerics;
 using DoodlePals.Engine;
-using ObserverPattern;
 
 /// <summary>
-/// A body part's drawing surface: the UI image showing the part's pixel canvas. A press stamps the current brush, a
-/// drag leaves one pending segment that is stroked at the next frame (one stroke per frame however fast the finger),
-/// and a release announces the end of the stroke so the controller can check whether the part is coloured enough.
-/// Whether it may draw is switched from outside (<see cref="isEnableDrawing"/>, the hand tutorial).
+/// A body part layer's drawing surface: the UI image showing the layer's pixel canvas. Strokes reach it through the
+/// part's <see cref="PartStrokeInput"/>, which hands every drawable layer of the current part each press and drag,
+/// wherever the stroke started: a press stamps the current brush, a drag leaves one pending segment that is stroked
+/// at the next frame (one stroke per frame however fast the finger). The colour stays inside the layer's shape (its
+/// white background) and "coloured enough" is measured over that shape. Whether it may draw is switched from outside
+/// (<see cref="isEnableDrawing"/>).
 /// </summary>
-public class DrawImageCanvas : Component, IPointerDownHandler, IPointerDragHandler, IPointerUpHandler
+public class DrawImageCanvas : Component
 {
     public const float StrokeSpacing = 3f;
-    public const float PencilSoundInterval = 1.3f;
     public const int MinDrawPercent = 5;
     public const int MaxDrawPercent = 100;
+
+    /// <summary>The share of a part's shape a child colours before it counts as done, unless the content says otherwise.</summary>
+    public const int DefaultDrawPercent = 65;
+
+    /// <summary>The most of a layer's shape shipped content may ask for: a careful child who stays inside the lines leaves some of it under the outline.</summary>
+    public const int MostShippedDrawPercent = 75;
 
     /// <summary>The canvas under the surface, made at start.</summary>
     public TextureDrawingAux? textureDrawingAux;
@@ -27,8 +33,8 @@ public class DrawImageCanvas : Component, IPointerDownHandler, IPointerDragHandl
     /// <summary>The surface's world position at creation.</summary>
     public Vector3 Position;
 
-    /// <summary>How much of the canvas (in percent of its whole rectangle) must be coloured for the part to count as done.</summary>
-    public int DrawPercent = 20;
+    /// <summary>How much of the layer's shape (in percent of its inside pixels) must be coloured for the part to count as done.</summary>
+    public int DrawPercent = DefaultDrawPercent;
 
     private int width = 300;
     private int height = 300;
@@ -37,10 +43,12 @@ public class DrawImageCanvas : Component, IPointerDownHandler, IPointerDragHandl
     private Vector2 pencilFrom;
     private Vector2 pencilTo;
     private bool isDrawing;
-    private float timeSoundDraw;
 
     /// <summary>The surface's rectangle size in UI units.</summary>
     public Vector2 Size => imgCanvas?.RectTransform.Size ?? new Vector2(width, height);
+
+    /// <summary>The surface takes strokes now: it is shown and drawing on it is switched on.</summary>
+    public bool CanDraw => isEnableDrawing && SceneObject.ActiveInHierarchy && textureDrawingAux is not null;
 
     public bool IsFillDrawBodyPart() => Canvas.IsFillDrawBodyPart(DrawPercent);
 
@@ -50,16 +58,10 @@ public class DrawImageCanvas : Component, IPointerDownHandler, IPointerDragHandl
     /// <summary>Writes the canvas alone under another name; the world and level are always the current ones.</summary>
     public void SaveToFile(int world, int level, string file_name) => Canvas.SaveToFile(Common.CurrentWorld, Common.CurrentLevel, file_name);
 
-    public void OnPointerDown(PointerEvent pointer)
+    /// <summary>Stamps the current brush once, centred where the screen point meets the surface's plane (clipped to the shape).</summary>
+    public void StampAt(Vector2 screenPoint, Camera? camera)
     {
-        if (!isEnableDrawing || !IsHandTutorialOver())
-        {
-            return;
-        }
-
-        SoundManager.PlaySound(Common.SoundPencilDraw, true);
-        SetBrushPosition(pointer);
-        if (!TryMapToCanvas(pointer.Position, pointer.PressCamera, out var position))
+        if (!TryMapToCanvas(screenPoint, camera, out var position))
         {
             return;
         }
@@ -69,17 +71,13 @@ public class DrawImageCanvas : Component, IPointerDownHandler, IPointerDragHandl
         Canvas.DrawTexture((int)origin.X, (int)origin.Y, brush, false);
     }
 
-    public void OnPointerDrag(PointerEvent pointer)
+    /// <summary>
+    /// Leaves the segment between two screen points pending, to be stroked at the surface's next frame step; a later
+    /// segment before then replaces it. A point whose ray misses the plane leaves the pending segment as it was.
+    /// </summary>
+    public void QueueSegment(Vector2 screenFrom, Vector2 screenTo, Camera? camera)
     {
-        if (!isEnableDrawing || !IsHandTutorialOver())
-        {
-            Engine.Log.Error("Ve ra ngoai cmnr", this);
-            return;
-        }
-
-        SetBrushPosition(pointer);
-        if (!TryMapToCanvas(pointer.Position, pointer.PressCamera, out var to)
-            || !TryMapToCanvas(pointer.Position - pointer.Delta, pointer.PressCamera, out var from))
+        if (!TryMapToCanvas(screenTo, camera, out var to) || !TryMapToCanvas(screenFrom, camera, out var from))
         {
             return;
         }
@@ -89,15 +87,16 @@ public class DrawImageCanvas : Component, IPointerDownHandler, IPointerDragHandl
         isDrawing = true;
     }
 
-    public void OnPointerUp(PointerEvent pointer)
-    {
-        if (!isEnableDrawing)
-        {
-            return;
-        }
+    /// <summary>The world point where the screen point meets the surface's plane, or null when the ray misses it.</summary>
+    public Vector3? PlanePoint(Vector2 screenPoint, Camera? camera) =>
+        RectTransformUtility.ScreenPointToPlane(imgCanvas!.RectTransform, screenPoint, camera, out var world) ? world : null;
 
-        this.PostEvent(EventID.CheckFinishDrawingBodyPart);
-        SoundManager.StopAllPausableSounds();
+    /// <summary>The world point of a canvas pixel position (for pointing at a place on the part).</summary>
+    public Vector3 CanvasToWorld(Vector2 canvasPosition)
+    {
+        var corners = imgCanvas!.RectTransform.GetWorldCorners();
+        var (u, v) = (canvasPosition.X / width, canvasPosition.Y / height);
+        return corners[0] + (corners[3] - corners[0]) * u + (corners[1] - corners[0]) * v;
     }
 
     protected override void Awake()
@@ -114,6 +113,9 @@ public class DrawImageCanvas : Component, IPointerDownHandler, IPointerDragHandl
         tex.Apply();
         imgCanvas = SceneObject.GetComponent<Image>()
             ?? throw new InvalidOperationException($"The drawing surface '{Name}' needs an image on its object.");
+
+        // Presses go to the part's stroke input, which may start a stroke anywhere; the surface itself takes none.
+        imgCanvas.RaycastTarget = false;
         if (DrawPercent is < MinDrawPercent or > MaxDrawPercent)
         {
             var clamped = Math.Clamp(DrawPercent, MinDrawPercent, MaxDrawPercent);
@@ -129,27 +131,22 @@ public class DrawImageCanvas : Component, IPointerDownHandler, IPointerDragHandl
         imgCanvas!.Sprite = new Sprite(canvasTexture, new Rect(0, 0, textureDrawingAux.Width, textureDrawingAux.Height), new Vector2(0.5f, 0.5f));
         imgCanvas.SetNativeSize();
         textureDrawingAux.DrawTexture(textureDrawingAux.Width / 2 - width / 2, textureDrawingAux.Height / 2 - height / 2, tex!, true);
+        if (SceneObject.Parent?.GetComponent<BodyPartManager>() is { } layer && layer.layerDraw == this && layer.BackgroundTexture is { } background)
+        {
+            textureDrawingAux.Shape = ShapeMask.FromBackground(textureDrawingAux.Width, textureDrawingAux.Height, background);
+        }
     }
 
     protected override void Update()
     {
-        if (!isDrawing || !isEnableDrawing || !IsHandTutorialOver())
+        if (!isDrawing || !isEnableDrawing)
         {
             return;
         }
 
         isDrawing = false;
         var brush = CurrentBrush();
-        var from = StampOrigin(pencilFrom, brush);
-        var to = StampOrigin(pencilTo, brush);
-        timeSoundDraw += Engine.Time.DeltaTime;
-        if (timeSoundDraw >= PencilSoundInterval)
-        {
-            timeSoundDraw = 0f;
-            SoundManager.PlaySound(Common.SoundPencilDraw, true);
-        }
-
-        Canvas.DrawTexture(from, to, StrokeSpacing, brush, false);
+        Canvas.DrawTexture(StampOrigin(pencilFrom, brush), StampOrigin(pencilTo, brush), StrokeSpacing, brush, false);
     }
 
     /// <summary>The bottom-left stamp position for a canvas position: rounded half to even, less half the brush (integer halves).</summary>
@@ -178,16 +175,4 @@ public class DrawImageCanvas : Component, IPointerDownHandler, IPointerDragHandl
 
     private static Texture2D CurrentBrush() =>
         GameManager.CurrentTexBrush ?? throw new InvalidOperationException("There is no current brush: the scene has no GameManager with brushes.");
-
-    private static bool IsHandTutorialOver() =>
-        (LevelConfigManager.Instance ?? throw new InvalidOperationException("The drawing surface needs a LevelConfigManager in the scene.")).IsFinishHandTutorial;
-
-    private void SetBrushPosition(PointerEvent pointer)
-    {
-        var gameManager = GameManager.Instance ?? throw new InvalidOperationException("The drawing surface needs a GameManager in the scene.");
-        if (RectTransformUtility.ScreenPointToPlane(imgCanvas!.RectTransform, pointer.Position, pointer.PressCamera, out var world))
-        {
-            gameManager.PositionBrush = new Vector2(world.X, world.Y);
-        }
-    }
 }

@@ -4,7 +4,8 @@ using DoodlePals.Engine;
 /// <summary>
 /// The pixel canvas under a body-part drawing: stamps brushes (once or along a stroke), erases, draws shapes and
 /// measures how much of it is coloured. Its working buffer is its texture's own pixel array, bottom row first;
-/// every public operation marks what it changed for upload before it returns.
+/// every public operation marks what it changed for upload before it returns. Given the part's <see cref="Shape"/>,
+/// brush stamps stay inside it and the fill measure counts the shape's pixels only.
 /// </summary>
 /// <remarks>
 /// The canvas keeps count of its pixels with a non-zero alpha as it writes them, so the fill measure after a stroke
@@ -17,6 +18,7 @@ public sealed class TextureDrawingAux
     private readonly Func<bool> isEraserOn;
     private int colouredCount;
     private RectInt stamped;
+    private ShapeMask? shape;
 
     public TextureDrawingAux(int width, int height, int scale)
         : this(width, height, scale, ReadEraserFlag)
@@ -45,6 +47,25 @@ public sealed class TextureDrawingAux
 
     /// <summary>The pixels with a non-zero alpha, as kept by the writes.</summary>
     internal int ColouredPixelCount => colouredCount;
+
+    /// <summary>
+    /// The part's shape on this canvas, or null for none (the whole rectangle). While set, every brush stamp is
+    /// clipped to it before upload and <see cref="IsFillDrawBodyPart"/> measures the share of the shape coloured.
+    /// Shape primitives are not clipped.
+    /// </summary>
+    public ShapeMask? Shape
+    {
+        get => shape;
+        set
+        {
+            if (value is not null && (value.Width != Width || value.Height != Height))
+            {
+                throw new ArgumentException($"A {value.Width} × {value.Height} shape does not fit a {Width} × {Height} canvas.", nameof(value));
+            }
+
+            shape = value;
+        }
+    }
 
     /// <summary>Writes the colour, converted to 32 bits, to every pixel as it is (a transparent colour too).</summary>
     public void Clear(Color clearColor)
@@ -101,8 +122,16 @@ public sealed class TextureDrawingAux
         UploadStamped();
     }
 
-    /// <summary>True when the share of pixels with a non-zero alpha, in whole percent of the canvas, is at least <paramref name="percent"/>.</summary>
-    public bool IsFillDrawBodyPart(int percent) => colouredCount * 100L / pixels.Length >= percent;
+    /// <summary>
+    /// True when the share of pixels with a non-zero alpha, in whole percent, is at least <paramref name="percent"/>:
+    /// of the <see cref="Shape"/>'s inside pixels when there is one, else of the whole canvas.
+    /// </summary>
+    public bool IsFillDrawBodyPart(int percent) => ColouredPercent() >= percent;
+
+    /// <summary>The coloured share in whole percent (truncated), over the shape when there is one; a shape with no inside is 100 % done.</summary>
+    public long ColouredPercent() => shape is null
+        ? colouredCount * 100L / pixels.Length
+        : shape.InsidePixels == 0 ? 100 : shape.CountColoured(pixels) * 100L / shape.InsidePixels;
 
     /// <summary>A filled disc centred at (Scale·x, Scale·y); <paramref name="diameter"/> is its radius before scaling.</summary>
     public void DrawCircleFill(int x, int y, int diameter, Color32 color, bool eraserMode)
@@ -263,12 +292,18 @@ public sealed class TextureDrawingAux
 
                 var colour = brush.Colours[brush.Width * j + i];
                 float t = brush.Weights[brush.Width * j + i];
+                if (eraser && !loadImage && t == 0f)
+                {
+                    // The eraser takes the brush's own round footprint, not its square.
+                    continue;
+                }
+
                 for (int px = cx; px < Math.Min(cx + Scale, Width); px++)
                 {
                     for (int py = cy; py < Math.Min(cy + Scale, Height); py++)
                     {
                         ref var pixel = ref pixels[Width * py + px];
-                        var written = loadImage ? colour : eraser ? Color32.Transparent : StampBlend.Pixel(pixel, colour, t);
+                        var written = loadImage ? colour : eraser ? Erased(pixel, t) : StampBlend.Pixel(pixel, colour, t);
                         colouredCount += StampBlend.ColouredChange(pixel, written);
                         pixel = written;
                     }
@@ -277,8 +312,18 @@ public sealed class TextureDrawingAux
         }
     }
 
+    // A solid eraser pixel leaves nothing; its soft rim takes away that share of the alpha, so the edge of an
+    // erased patch is as smooth as the brush.
+    private static Color32 Erased(Color32 pixel, float t) =>
+        t >= 1f ? Color32.Transparent : pixel with { A = (byte)(pixel.A * (1f - t)) };
+
     private void UploadStamped()
     {
+        if (shape is not null && !stamped.IsEmpty)
+        {
+            colouredCount += shape.Clip(pixels, stamped);
+        }
+
         texture.Apply(stamped);
         stamped = default;
     }

@@ -79,7 +79,11 @@ public sealed class ShippedLevelTests
             var surface = layer.layerDraw!;
             Assert.Equal(layer.Name, surface.SceneObject.Parent!.Name);
             Assert.NotNull(skeleton.FindSlot(layer.Name));
-            Assert.InRange(surface.DrawPercent, DrawImageCanvas.MinDrawPercent, DrawImageCanvas.MaxDrawPercent);
+            // Enough is measured over the layer's shape, and no layer asks more of it than a careful child colours.
+            Assert.InRange(surface.DrawPercent, DrawImageCanvas.MinDrawPercent, DrawImageCanvas.MostShippedDrawPercent);
+            var size = layer.SceneObject.RectTransform!.Size;
+            var shape = ShapeMask.FromBackground((int)size.X, (int)size.Y, layer.NormalBg!.GetComponent<Image>()!.Sprite!.Texture);
+            Assert.True(shape.InsidePixels > 0, $"layer {layer.Name} has no shape to colour");
         });
 
         var character = host.Engine.FindComponents<CharacterManager>().Single();

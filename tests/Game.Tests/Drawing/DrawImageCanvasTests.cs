@@ -136,27 +136,57 @@ public sealed class DrawImageCanvasTests : IDisposable
     }
 
     [Fact]
-    public void Until_the_hand_tutorial_is_over_the_surface_ignores_strokes_but_a_release_still_announces()
+    public void The_first_touch_sends_the_tutorial_hand_away_and_draws()
     {
-        var announced = 0;
-        EventDispatcher.Instance.RegisterListener(EventID.CheckFinishDrawingBodyPart, _ => announced++);
+        var hand = new SceneObject("Hand");
+        _scene.Sequencer.HandTutorial = hand;
         _scene.Sequencer.IsFinishHandTutorial = false;
 
         Stroke(frames: 3);
 
-        Assert.Equal(0, _scene.ColouredPixels());
-        Assert.Equal(1, announced);
+        Assert.True(_scene.ColouredPixels() > 33 * 33);
+        Assert.False(hand.ActiveSelf);
+        Assert.True(_scene.Sequencer.IsFinishHandTutorial);
     }
 
     [Theory]
-    [InlineData(56, false)]
-    [InlineData(57, false)]
-    [InlineData(60, true)]
-    public void The_part_counts_as_done_at_its_threshold_of_the_whole_rectangle(int rows, bool done)
+    [InlineData(50, false)] // a band below the shape: colour outside the lines counts for nothing
+    [InlineData(179, false)]
+    [InlineData(180, true)]
+    public void The_part_counts_as_done_at_its_share_of_the_shape_not_of_the_rectangle(int rows, bool done)
     {
-        // 300 × 57 rows is 19 % of the canvas, 300 × 60 is 20 %.
+        // The white background is 200 × 200 in the middle of the 300 × 300 layer, from row 50: 130 of its rows are 65 %.
         _scene.Surface.textureDrawingAux!.DrawRectangle(0, 0, 300, rows, new Color32(200, 0, 0, 255), false);
         Assert.Equal(done, _scene.Surface.IsFillDrawBodyPart());
+    }
+
+    [Fact]
+    public void A_stroke_started_on_the_paper_beside_the_part_paints_it_and_the_colour_stays_inside_the_shape()
+    {
+        // From 100 units left of the layer, across it to 100 units past it, then down past its bottom edge.
+        Input.Press(DrawingScene.ScreenCentre + new Vector2(-250, 0));
+        for (var x = -240; x <= 250; x += 10)
+        {
+            Input.Move(DrawingScene.ScreenCentre + new Vector2(x, 0));
+        }
+
+        for (var y = -10; y >= -200; y -= 10)
+        {
+            Input.Move(DrawingScene.ScreenCentre + new Vector2(250, y));
+        }
+
+        Input.Release();
+        _scene.Host.Step(80);
+
+        var canvas = _scene.Canvas;
+        Assert.Equal(DrawingScene.PenColour(0), canvas.GetPixel32(60, 150));   // inside, near the left edge of the shape
+        Assert.Equal(DrawingScene.PenColour(0), canvas.GetPixel32(240, 150));  // inside, near the right edge
+        Assert.All(Enumerable.Range(0, 300 * 300), index =>
+        {
+            var (x, y) = (index % 300, index / 300);
+            var inside = x is >= 50 and < 250 && y is >= 50 and < 250;
+            Assert.True(inside || canvas.Pixels[index].A == 0, $"colour at ({x}, {y}), outside the shape");
+        });
     }
 
     [Theory]

@@ -28,6 +28,7 @@ public sealed class DrawingScene : IDisposable
         Sequencer = new SceneObject("LevelConfigManager").AddComponent<LevelConfigManager>(s => s.IsFinishHandTutorial = true);
 
         var screenCanvas = SceneObject.CreateUi("GamePlayCanvas").AddComponent<Canvas>();
+        PartStrokeInput.Build(screenCanvas.SceneObject);
         UndoBtn = SceneObject.CreateUi("Undo", screenCanvas.SceneObject).AddComponent<Image>();
         NextBtn = SceneObject.CreateUi("Next", screenCanvas.SceneObject).AddComponent<Image>();
         UndoBtn.RectTransform.AnchoredPosition = new Vector2(-800, -400);

@@ -40,23 +40,45 @@ public class StampRulesTests
     }
 
     [Theory]
-    [InlineData(255, 0, 0, 255)]
-    [InlineData(0, 0, 0, 0)]
-    [InlineData(10, 20, 30, 128)]
-    public void The_eraser_clears_the_8x8_square_less_its_24_corners_whatever_the_brush_colour(byte r, byte g, byte b, byte a)
+    [InlineData(255, 0, 0, 255, 40, 0)]
+    [InlineData(10, 20, 30, 128, 40, 127)]
+    [InlineData(0, 0, 0, 0, 0, 255)]
+    public void The_eraser_takes_away_the_brushs_alpha_over_the_8x8_square_less_its_24_corners(byte r, byte g, byte b, byte a, int changed, byte alphaLeft)
     {
         var canvas = new TextureDrawingAux(10, 10, 1, () => true);
 
         canvas.DrawTexture(1, 1, SolidBrush(8, 8, new Color32(r, g, b, a)), false);
 
-        var cleared = canvas.Changed(White);
-        Assert.Equal(40, cleared.Count);
-        Assert.All(cleared, p => Assert.Equal(Transparent, canvas.At(p.X, p.Y)));
-        Assert.DoesNotContain((1, 1), cleared);
-        Assert.DoesNotContain((8, 8), cleared);
-        Assert.DoesNotContain((3, 1), cleared); // brush pixel (2, 0): in the corner table
-        Assert.Contains((3, 2), cleared);       // brush pixel (2, 1): not in it
-        Assert.False(canvas.IsFillDrawBodyPart(100));
+        var erased = canvas.Changed(White);
+        Assert.Equal(changed, erased.Count);
+        Assert.All(erased, p => Assert.InRange(canvas.At(p.X, p.Y).A, alphaLeft - 1, alphaLeft));
+        Assert.All(erased.Where(_ => alphaLeft == 0), p => Assert.Equal(Transparent, canvas.At(p.X, p.Y)));
+        Assert.DoesNotContain((1, 1), erased);
+        Assert.DoesNotContain((8, 8), erased);
+        Assert.DoesNotContain((3, 1), erased); // brush pixel (2, 0): in the corner table
+        Assert.Equal(changed > 0, erased.Contains((3, 2))); // brush pixel (2, 1): not in it
+    }
+
+    [Fact]
+    public void The_eraser_erases_a_round_brushs_disc_and_leaves_its_corners()
+    {
+        var canvas = new TextureDrawingAux(40, 40, 1, () => true);
+        var disc = new Texture2D(33, 33, "round eraser");
+        for (int i = 0; i < 33; i++)
+        {
+            for (int j = 0; j < 33; j++)
+            {
+                disc.SetPixel32(i, j, (i - 16) * (i - 16) + (j - 16) * (j - 16) <= 16 * 16 ? Red : Transparent);
+            }
+        }
+
+        disc.Apply();
+        canvas.DrawTexture(3, 3, disc, false);
+
+        Assert.Equal(Transparent, canvas.At(19, 19));   // the middle
+        Assert.Equal(Transparent, canvas.At(19, 3));    // the bottom of the disc
+        Assert.Equal(White, canvas.At(12, 4));          // outside the disc, inside its square (past the corner table)
+        Assert.Equal(White, canvas.At(35, 35));         // the top-right corner of the square
     }
 
     [Fact]

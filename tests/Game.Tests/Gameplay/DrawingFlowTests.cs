@@ -67,7 +67,7 @@ public sealed class DrawingFlowTests : IDisposable
         var (head, tail) = (scene.Layers(0)[0], scene.Layers(0)[1]);
 
         PartsScene.Colour(head);
-        PartsScene.Colour(tail, rows: 3);
+        PartsScene.Colour(tail, rows: 12);
         scene.Tap(head);
         scene.Host.StepSeconds(PartsScene.FadeSeconds);
 
@@ -75,7 +75,7 @@ public sealed class DrawingFlowTests : IDisposable
         Assert.False(scene.GameManager.IsEnableUndo);
         Assert.True(head.layerDraw!.isEnableDrawing);
 
-        PartsScene.Colour(tail, rows: 4);
+        PartsScene.Colour(tail, rows: 13);
         scene.Tap(tail);
         scene.Host.StepSeconds(2 * PartsScene.FadeSeconds);
 

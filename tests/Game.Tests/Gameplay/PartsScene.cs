@@ -52,6 +52,7 @@ public sealed class PartsScene : IDisposable
         // these tests open the drawing themselves.
         var controls = SceneObject.CreateUi("GamePlayUI", screenCanvas.SceneObject);
         controls.RectTransform!.Stretch();
+        PartStrokeInput.Build(controls);
         UndoBtn = SceneObject.CreateUi("Undo", controls).AddComponent<Image>();
         NextBtn = SceneObject.CreateUi("Next", controls).AddComponent<Image>();
         UndoBtn.RectTransform.AnchoredPosition = new Vector2(-800, -400);
@@ -145,7 +146,7 @@ public sealed class PartsScene : IDisposable
         Host.Step();
     }
 
-    /// <summary>Colours the bottom <paramref name="rows"/> rows of a layer (4 rows are exactly its 20 % threshold).</summary>
+    /// <summary>Colours the bottom <paramref name="rows"/> rows of a layer (13 rows are exactly its 65 % threshold: the fixture's shapes fill their layers).</summary>
     public static void Colour(BodyPartManager layer, int rows = LayerSize) =>
         layer.layerDraw!.textureDrawingAux!.DrawRectangle(0, 0, LayerSize, rows, new Color32(200, 30, 30, 255), false);
 

@@ -39,6 +39,7 @@ public static class GamePlayScreen
 
         var controls = SceneObject.CreateUi("GamePlayUI", root);
         controls.RectTransform!.Stretch();
+        PartStrokeInput.Build(controls);
 
         var group = SceneObject.CreateUi("GroupBtn", controls).RectTransform!;
         group.SetAnchors(new Vector2(0f, 1f));

@@ -139,9 +139,9 @@ internal sealed class RigChecks(string path, CharacterRig rig, LayerManifest lay
                 Fail($"$.parts[{i}].layers", "the layers are not next to each other in the drawing order");
             }
 
-            if (part.DrawPercent is < DrawImageCanvas.MinDrawPercent or > DrawImageCanvas.MaxDrawPercent)
+            if (part.DrawPercent is < DrawImageCanvas.MinDrawPercent or > DrawImageCanvas.MostShippedDrawPercent)
             {
-                Fail($"$.parts[{i}].drawPercent", $"{part.DrawPercent} is outside {DrawImageCanvas.MinDrawPercent}–{DrawImageCanvas.MaxDrawPercent}");
+                Fail($"$.parts[{i}].drawPercent", $"{part.DrawPercent} is outside {DrawImageCanvas.MinDrawPercent}–{DrawImageCanvas.MostShippedDrawPercent} (percent of the layer's shape)");
             }
         }
 
