@@ -72,12 +72,13 @@ public sealed class BodyPartManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_saved_file_is_upright_and_holds_the_fill_the_white_background_and_the_strokes_where_they_were_drawn()
+    public void The_saved_file_is_upright_and_holds_the_fill_the_white_background_and_the_strokes_inside_the_shape()
     {
         Common.CurrentWorld = 0;
         Common.CurrentLevel = 12;
-        // A stroke near the top of the layer, above the white background (which spans rows 50–249).
-        _scene.Surface.textureDrawingAux!.DrawRectangle(10, 270, 50, 20, new Color32(0, 0, 255, 255), false);
+        // A 33-pixel stamp over the white background's top-left corner (the background spans rows and columns 50–249):
+        // what falls outside the shape is cut off at its edge, in the file as on screen.
+        _scene.Surface.textureDrawingAux!.DrawTexture(40, 230, _scene.Brushes[3], false);
 
         _scene.Layer.SaveFileWithBackgroundWhite();
 
@@ -87,8 +88,9 @@ public sealed class BodyPartManagerTests : IDisposable
         // Decoded rows run top to bottom: canvas row y is file row 299 − y.
         Assert.Equal(new Color32(1, 1, 1, 1), PixelAt(image, 5, 5));
         Assert.Equal(new Color32(255, 255, 255, 255), PixelAt(image, 150, 150));
-        Assert.Equal(new Color32(0, 0, 255, 255), PixelAt(image, 20, 280));
-        Assert.Equal(new Color32(1, 1, 1, 1), PixelAt(image, 20, 20));
+        Assert.Equal(DrawingScene.PenColour(3), PixelAt(image, 60, 240));
+        Assert.Equal(new Color32(1, 1, 1, 1), PixelAt(image, 45, 240));
+        Assert.Equal(new Color32(1, 1, 1, 1), PixelAt(image, 60, 255));
     }
 
     [Fact]

@@ -60,6 +60,42 @@ public sealed class DrawingFlowTests : IDisposable
     }
 
     [Fact]
+    public void One_sweep_from_the_paper_across_a_two_layer_part_colours_both_layers_and_no_other_part()
+    {
+        using var scene = new PartsScene([2, 1], _data.Path);
+        scene.OpenDrawing();
+        var (bottom, top) = (scene.Layers(0)[0], scene.Layers(0)[1]);
+        var (from, to) = (scene.ScreenPointOf(bottom), scene.ScreenPointOf(top));
+        var announced = 0;
+        ObserverPattern.EventDispatcher.Instance.RegisterListener(EventID.CheckFinishDrawingBodyPart, _ => announced++);
+
+        // From the paper below the part, up through both layers, to the paper above it.
+        scene.Host.Input.Press(from - (to - from));
+        for (var step = 1; step <= 30; step++)
+        {
+            scene.Host.Input.Move(from - (to - from) + (to - from) * (2.5f * step / 30f));
+            scene.Host.Step();
+        }
+
+        scene.Host.Input.Release();
+        scene.Host.Step(2);
+
+        Assert.All([bottom, top], layer => Assert.Contains(PartsScene.DrawingOf(layer).Pixels, pixel => pixel.A != 0));
+        Assert.All(scene.Layers(1), layer => Assert.Null(layer.layerDraw!.textureDrawingAux));
+        Assert.Equal(1, announced);
+
+        // Once the part is done and the next is being coloured, a sweep over the finished one leaves it as it was.
+        scene.Finish(0);
+        var finished = PartsScene.DrawingOf(bottom).GetPixels32();
+        scene.Host.Input.Press(from);
+        scene.Host.Input.Move(to);
+        scene.Host.Step(2);
+        scene.Host.Input.Release();
+        scene.Host.Step(2);
+        Assert.Equal(finished, PartsScene.DrawingOf(bottom).Pixels);
+    }
+
+    [Fact]
     public void A_part_is_not_done_until_every_layer_reaches_its_threshold()
     {
         using var scene = new PartsScene([2, 1], _data.Path);
