@@ -7,8 +7,8 @@ namespace DoodlePals.App.Autoplay;
 
 /// <summary>
 /// What the player does in one gameplay scene. <see cref="Play"/> colours the level: it taps the hand tutorial away,
-/// tries Undo and Next once the second part has come in, strokes each layer of the current part until the part passes
-/// its threshold and waits for each fade. Then (and all <see cref="Watch"/> does) it watches the character come alive
+/// tries Undo and Next once the second part has come in, sweeps across the current part the way a careful child does
+/// (all its layers at once, inside the lines) until the part passes its threshold, and waits for each fade. Then (and all <see cref="Watch"/> does) it watches the character come alive
 /// (its three featured plays and the end buttons), closes the rating popup if it asks, and taps the screen to walk the
 /// character left and right. Make one per scene: it keeps that scene's state.
 /// </summary>
@@ -23,7 +23,6 @@ public sealed class LevelRoutine(Autoplayer player)
     /// <summary>Frames the camera must hold still before a stroke, so the stroke's screen points stay on the part.</summary>
     private const int SettledFrames = 3;
 
-    private readonly Dictionary<DrawImageCanvas, int> _passes = [];
     private bool _handedOver;
 
     private GameEngine Engine => player.Engine;
@@ -53,23 +52,25 @@ public sealed class LevelRoutine(Autoplayer player)
             }
 
             yield return player.WaitFor(() => player.StillFrames >= SettledFrames, "the camera to settle");
-            foreach (var layer in sequencer.lstBodyPartDrawing.ToArray())
+            var layers = sequencer.lstBodyPartDrawing.ToArray();
+            var surfaces = layers.Select(layer => layer.layerDraw!).ToArray();
+            var passes = 0;
+            while (!sequencer.IsFinishAllBodyPart())
             {
-                var surface = layer.layerDraw!;
-                for (var pass = 0; !surface.IsFillDrawBodyPart(); pass++)
+                if (passes == MostPasses)
                 {
-                    if (pass == MostPasses)
-                    {
-                        player.Fail($"layer {layer.Name} of part {current + 1} stays below its threshold ({surface.DrawPercent} %) after {MostPasses} passes");
-                        yield break;
-                    }
-
-                    yield return Stroke(surface, layer.NormalBg?.GetComponent<Image>()?.Sprite?.Texture);
-                    player.Picture($"{Shot(current, parts.Length)}-part{current + 1}-stroke{pass + 1}");
+                    var behind = surfaces.Where(s => !s.IsFillDrawBodyPart()).Select(s => $"{s.nameParentObj} {s.textureDrawingAux!.ColouredPercent()} % of {s.DrawPercent} %");
+                    player.Fail($"part {current + 1} stays below its threshold after {MostPasses} passes across it: {string.Join(", ", behind)}");
+                    yield break;
                 }
+
+                yield return Sweep(sequencer, surfaces, passes);
+                passes++;
+                player.Picture($"{Shot(current, parts.Length)}-part{current + 1}-pass{passes}");
             }
 
-            player.Say($"Part {current + 1}/{parts.Length} {parts[current].Name} coloured");
+            var coverage = string.Join(", ", surfaces.Select(s => $"{s.nameParentObj} {s.textureDrawingAux!.ColouredPercent()} %"));
+            player.Say($"Part {current + 1}/{parts.Length} {parts[current].Name} coloured inside the lines in {passes} pass{(passes == 1 ? "" : "es")} ({coverage})");
         }
 
         yield return player.WaitFor(() => _handedOver, "the hand-over to the character");
@@ -170,25 +171,30 @@ public sealed class LevelRoutine(Autoplayer player)
         sequencer.lstBodyPartDrawing.Count > 0
         && sequencer.lstBodyPartDrawing.All(layer => layer.SceneObject.ActiveInHierarchy && layer.layerDraw?.isEnableDrawing == true);
 
-    private IEnumerator Stroke(DrawImageCanvas surface, Texture2D? shape)
+    /// <summary>One pass of sweeps across the part, stroke by stroke, until the part is done.</summary>
+    private IEnumerator Sweep(LevelConfigManager sequencer, DrawImageCanvas[] surfaces, int pass)
     {
         var camera = Camera.Main ?? throw new InvalidOperationException("The autoplayer needs a main camera to aim its strokes.");
-        var rect = surface.SceneObject.RectTransform!;
-        var pass = _passes.GetValueOrDefault(surface);
-        _passes[surface] = pass + 1;
-        var points = StrokePlanner.Zigzag(rect, camera, pass, shape);
         var pointer = player.Pointer;
-        pointer.Press(StrokePlanner.Centre(rect, camera));
-        foreach (var point in points)
+        foreach (var stroke in StrokePlanner.Sweeps(Engine, surfaces, camera, pass))
         {
-            pointer.Move(point);
-        }
+            pointer.Press(stroke[0]);
+            foreach (var point in stroke.Skip(1))
+            {
+                pointer.Move(point);
+            }
 
-        pointer.Release();
-        // One queued sample is read per frame; a frame more lets the surface draw the last segment and hear the release.
-        for (var frame = 0; frame < points.Count + 3; frame++)
-        {
-            yield return null;
+            pointer.Release();
+            // One queued sample is read per frame; a frame more lets the surfaces draw the last segment and hear the release.
+            for (var frame = 0; frame < stroke.Count + 2; frame++)
+            {
+                yield return null;
+            }
+
+            if (sequencer.IsFinishAllBodyPart())
+            {
+                yield break;
+            }
         }
     }
 

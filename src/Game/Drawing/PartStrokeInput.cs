@@ -77,8 +77,9 @@ public class PartStrokeInput : Component, IPointerDownHandler, IPointerDragHandl
             return;
         }
 
-        this.PostEvent(EventID.CheckFinishDrawingBodyPart);
+        // The pencil stops first: a part finished by this stroke cheers, and that must not be cut off.
         SoundManager.StopAllPausableSounds();
+        this.PostEvent(EventID.CheckFinishDrawingBodyPart);
     }
 
     protected override void Update()

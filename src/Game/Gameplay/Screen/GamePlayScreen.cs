@@ -2,7 +2,8 @@ using System.Numerics;
 using DoodlePals.Engine;
 
 /// <summary>
-/// Builds the gameplay screen's overlay canvas: the Undo and Next buttons in a group along the top, the pen palette
+/// Builds the gameplay screen's overlay canvas: behind everything the stroke input that takes a finger anywhere on the
+/// drawing, the hand that shows where colour is missing and the cheer for a finished part; the Undo and Next buttons in a group along the top, the pen palette
 /// down the right edge, the buttons of the living character (Animate, Home, Back to the levels, Redraw; hidden until
 /// the character controller shows them), the rating popup and the full-screen cover, each control wired to its operation.
 /// A missing picture is replaced by a plain coloured image, with an error in the log naming it.
@@ -40,6 +41,8 @@ public static class GamePlayScreen
         var controls = SceneObject.CreateUi("GamePlayUI", root);
         controls.RectTransform!.Stretch();
         PartStrokeInput.Build(controls);
+        MissingColourHint.Build(engine, controls);
+        controls.AddComponent<PartCheer>();
 
         var group = SceneObject.CreateUi("GroupBtn", controls).RectTransform!;
         group.SetAnchors(new Vector2(0f, 1f));
