@@ -42,9 +42,10 @@ public sealed class CoachingTests : IDisposable
         scene.Host.StepSeconds(3);
         Assert.False(hint.hand!.SceneObject.ActiveSelf);
 
-        // The bottom quarter coloured, then the child stops.
+        // The bottom quarter coloured, then the child lifts the finger and stops.
         PartsScene.Colour(layer, rows: 5);
-        scene.Host.StepSeconds(MissingColourHint.IdleSeconds - 0.3);
+        scene.Tap(Away(scene));
+        scene.Host.StepSeconds(MissingColourHint.IdleSeconds - 0.4);
         Assert.False(hint.hand.SceneObject.ActiveSelf);
         scene.Host.StepSeconds(0.5);
         Assert.True(hint.hand.SceneObject.ActiveSelf);
@@ -54,7 +55,7 @@ public sealed class CoachingTests : IDisposable
         Assert.InRange(pixel.Y, 5f, PartsScene.LayerSize);
         Assert.InRange(pixel.X, 0f, PartsScene.LayerSize);
 
-        scene.Host.Input.Press(scene.HomeBtnScreenPoint + new Vector2(0, -300));
+        scene.Host.Input.Press(Away(scene));
         scene.Host.Step();
         Assert.False(hint.hand.SceneObject.ActiveSelf);
         scene.Host.Input.Release();
@@ -64,6 +65,9 @@ public sealed class CoachingTests : IDisposable
         scene.Host.StepSeconds(3);
         Assert.False(hint.hand.SceneObject.ActiveSelf);
     }
+
+    // A touch on the paper far from the part: it paints nothing.
+    private static Vector2 Away(PartsScene scene) => scene.HomeBtnScreenPoint + new Vector2(0, -300);
 
     private static MissingColourHint Hint()
     {

@@ -22,6 +22,9 @@ public class MissingColourHint : Component
 
     public const float PulseSeconds = 0.8f;
 
+    /// <summary>While no hint is due, how often the part is looked at again.</summary>
+    public const float RecheckSeconds = 0.5f;
+
     /// <summary>The pointing hand; a child of this object, hidden until a hint is due.</summary>
     public RectTransform? hand;
 
@@ -53,11 +56,7 @@ public class MissingColourHint : Component
 
     protected override void Update()
     {
-        var surfaces = Engine.FindComponents<DrawImageCanvas>().Where(s => s.CanDraw).ToList();
-        var touching = Engine.Input.Pointers.Any(p => p.IsPressed || p.WasReleasedThisFrame);
-        var unfinished = surfaces.FirstOrDefault(s => !s.IsFillDrawBodyPart());
-        var started = surfaces.Any(s => s.textureDrawingAux!.ColouredPercent() > 0);
-        if (touching || unfinished is null || !started)
+        if (Engine.Input.Pointers.Any(p => p.IsPressed || p.WasReleasedThisFrame))
         {
             idle = 0f;
             Hide();
@@ -65,18 +64,40 @@ public class MissingColourHint : Component
         }
 
         idle += Engine.Time.DeltaTime;
+        if (pointedSurface is not null)
+        {
+            if (!pointedSurface.CanDraw)
+            {
+                idle = 0f;
+                Hide();
+                return;
+            }
+
+            shown += Engine.Time.DeltaTime;
+            Follow();
+            return;
+        }
+
         if (idle < IdleSeconds)
         {
             return;
         }
 
-        if (pointedSurface != unfinished && !PointAt(unfinished))
+        // Measuring a part costs a pass over its pixels, so while no hint is due it is looked at again only now and then.
+        if (HintDue() is not { } unfinished || !PointAt(unfinished))
         {
+            idle = IdleSeconds - RecheckSeconds;
             return;
         }
 
-        shown += Engine.Time.DeltaTime;
         Follow();
+    }
+
+    // The first layer of the part being coloured that is not done yet, once the part has some colour.
+    private DrawImageCanvas? HintDue()
+    {
+        var surfaces = Engine.FindComponents<DrawImageCanvas>().Where(s => s.CanDraw).ToList();
+        return surfaces.Any(s => s.textureDrawingAux!.ColouredPercent() > 0) ? surfaces.FirstOrDefault(s => !s.IsFillDrawBodyPart()) : null;
     }
 
     private bool PointAt(DrawImageCanvas surface)
