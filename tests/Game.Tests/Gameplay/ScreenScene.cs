@@ -134,7 +134,7 @@ public sealed class ScreenScene : IDisposable
             Write(Path.Combine(ui, PaletteBuilder.SkinName(index) + ".png"), 220, 110, PenPictureColour(index));
         }
 
-        foreach (var name in new[] { "BtnUndo", "BtnNext", "BtnHome", "BtnBack", "BtnRedraw", "BtnAnim", "BtnClose", "Star" })
+        foreach (var name in new[] { "BtnUndo", "BtnNext", "BtnHome", "BtnBack", "BtnRedraw", "BtnAnim", "BtnClose", "Star", "Hand" })
         {
             Write(Path.Combine(ui, name + ".png"), 192, 192, new Color32(200, 60, 30, 255));
         }
