@@ -26,7 +26,7 @@ internal sealed class RaylibInput(GameWindow window) : IInputSource, IDisposable
     private Dictionary<int, PointerSample> _touches = [];
 
     /// <summary>
-    /// Queues the mouse's presses and releases as the platform reports them, where it can (X11, XWayland included);
+    /// Queues the mouse's presses and releases as the platform reports them, where it can (an X server on Linux);
     /// elsewhere the log says so once and the buttons stay read once a frame. Call on the thread that opened the window.
     /// </summary>
     public void ListenForButtons(Log log)
