@@ -10,21 +10,14 @@ namespace DoodlePals.Desktop.X11;
 /// raylib's once-a-frame button state loses it. raylib keeps its X connection to itself, so this opens a second one
 /// and listens there on its own thread for XInput 2 raw button events on the root window, which every client may
 /// have alongside the window's own events. A raw event says nothing about where it happened: at each press the
-/// listener asks the server which window is under the pointer, and takes the press only when that is the game's
-/// window (the one carrying this process's id), with the pointer's place in it. While a button it took is held, the
-/// server sends that button's events to the game's window wherever the pointer goes, so its release is taken too.
-/// Buttons 4 to 7 are the wheel's steps and are left out.
+/// listener asks the server whether the pointer is on the game's window (<see cref="PointerWindowFinder"/>) and takes
+/// the press only then, at the pointer's place in it. While a button it took is held, the server sends that button's
+/// events to the game's window wherever the pointer goes, so its release is taken too (<see cref="ButtonHolds"/>).
 /// </summary>
 internal sealed unsafe class XInputButtonListener : IMouseButtonSource
 {
-    private const int FirstWheelButton = 4;
-    private const int LastWheelButton = 7;
-    private const int DeepestWindowSearch = 32;
-
     private readonly nint _display;
-    private readonly nuint _root;
     private readonly int _opcode;
-    private readonly nuint _processIdAtom;
     private readonly Log _log;
     private readonly XErrorTrap _errors;
     private readonly (int Read, int Write) _wake;
@@ -33,11 +26,9 @@ internal sealed unsafe class XInputButtonListener : IMouseButtonSource
     private List<MouseButtonChange> _changes = [];
     private volatile bool _working = true;
 
-    // The listener thread's own: buttons held since a press it took, buttons held since a press elsewhere, and the
-    // game's window once found.
-    private ulong _heldHere;
-    private ulong _heldElsewhere;
-    private nuint _window;
+    // The listener thread's own.
+    private readonly ButtonHolds _holds = new();
+    private readonly PointerWindowFinder _pointer;
 
     private XInputButtonListener(nint display, int opcode, (int Read, int Write) wake, Log log)
     {
@@ -45,8 +36,7 @@ internal sealed unsafe class XInputButtonListener : IMouseButtonSource
         _opcode = opcode;
         _wake = wake;
         _log = log;
-        _root = Xlib.XDefaultRootWindow(display);
-        _processIdAtom = Xlib.XInternAtom(display, "_NET_WM_PID", 0);
+        _pointer = new PointerWindowFinder(display);
         _errors = XErrorTrap.Set(display, log);
         _thread = new Thread(Listen) { IsBackground = true, Name = "X mouse buttons" };
         _thread.Start();
@@ -207,60 +197,20 @@ internal sealed unsafe class XInputButtonListener : IMouseButtonSource
 
         try
         {
-            var raw = (XInput2.XIRawEvent*)cookie->Data;
-            var button = raw->Detail;
-            if (button is >= FirstWheelButton and <= LastWheelButton or < 1 or > 63)
+            var button = ((XInput2.XIRawEvent*)cookie->Data)->Detail;
+            Vector2? pressedAt = null;
+            if (cookie->EventType == XInput2.RawButtonPress && _holds.Press(button, () => (pressedAt = _pointer.PointOnGameWindow()) is not null))
             {
-                return;
+                Queue(new MouseButtonChange(true, pressedAt));
             }
-
-            if (cookie->EventType == XInput2.RawButtonPress)
+            else if (cookie->EventType == XInput2.RawButtonRelease && _holds.Release(button))
             {
-                Press(1UL << button);
-            }
-            else if (cookie->EventType == XInput2.RawButtonRelease)
-            {
-                Release(1UL << button);
+                Queue(new MouseButtonChange(false, _pointer.PointRelativeToGameWindow()));
             }
         }
         finally
         {
             Xlib.XFreeEventData(_display, cookie);
-        }
-    }
-
-    private void Press(ulong button)
-    {
-        if (_heldHere != 0)
-        {
-            // The mouse is already down on the game; another button keeps it so.
-            _heldHere |= button;
-        }
-        else if (_heldElsewhere == 0 && TryFindPointerOnGameWindow(out var point))
-        {
-            _heldHere = button;
-            Queue(new MouseButtonChange(true, point));
-        }
-        else
-        {
-            // The server gives this press, and the buttons pressed while it is held, to another window.
-            _heldElsewhere |= button;
-        }
-    }
-
-    private void Release(ulong button)
-    {
-        _heldElsewhere &= ~button;
-        if ((_heldHere & button) == 0)
-        {
-            return;
-        }
-
-        _heldHere &= ~button;
-        if (_heldHere == 0)
-        {
-            var known = Xlib.XQueryPointer(_display, _window, out _, out _, out _, out _, out var x, out var y, out _) != 0;
-            Queue(new MouseButtonChange(false, known ? new Vector2(x, y) : null));
         }
     }
 
@@ -270,58 +220,5 @@ internal sealed unsafe class XInputButtonListener : IMouseButtonSource
         {
             _changes.Add(change);
         }
-    }
-
-    // Walks down from the root through the window under the pointer to the deepest one, which is where the server
-    // sends the press (a window on top of the game's takes it instead).
-    private bool TryFindPointerOnGameWindow(out Vector2 point)
-    {
-        point = default;
-        var window = _root;
-        for (var depth = 0; depth < DeepestWindowSearch; depth++)
-        {
-            if (Xlib.XQueryPointer(_display, window, out _, out var child, out _, out _, out var x, out var y, out _) == 0)
-            {
-                // On another screen, or the window went away meanwhile.
-                return false;
-            }
-
-            if (child == 0)
-            {
-                point = new Vector2(x, y);
-                return IsGameWindow(window);
-            }
-
-            window = child;
-        }
-
-        return false;
-    }
-
-    private bool IsGameWindow(nuint window)
-    {
-        if (_window != 0)
-        {
-            return window == _window;
-        }
-
-        if (Xlib.XGetWindowProperty(_display, window, _processIdAtom, 0, 1, 0, Xlib.CardinalAtom, out _, out var format, out var items, out _, out var data) != Xlib.Success)
-        {
-            return false;
-        }
-
-        // Format 32 properties come back as C longs.
-        var isOurs = format == 32 && items == 1 && *(nuint*)data == (nuint)Environment.ProcessId;
-        if (data != 0)
-        {
-            Xlib.XFree(data);
-        }
-
-        if (isOurs)
-        {
-            _window = window;
-        }
-
-        return isOurs;
     }
 }
