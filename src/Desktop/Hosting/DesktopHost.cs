@@ -21,6 +21,7 @@ public sealed class DesktopHost : IDisposable
     private string? _requestedScreenshot;
     private readonly RaylibAudioDevice? _audio;
     private readonly ScreenSleepInhibitor _screenSleep;
+    private readonly RaylibInput? _input;
     private readonly Stopwatch _clock = new();
     private int _appliedFrameRate;
     private TimeSpan _lastFrameStart;
@@ -54,7 +55,7 @@ public sealed class DesktopHost : IDisposable
 
         try
         {
-            (Engine, _renderer, _audio, _screenSleep) = prepared.GetAwaiter().GetResult();
+            (Engine, _renderer, _audio, _screenSleep, _input) = prepared.GetAwaiter().GetResult();
         }
         catch
         {
@@ -62,6 +63,9 @@ public sealed class DesktopHost : IDisposable
             throw;
         }
 
+        // Here, on the thread that made the window, now that it exists (the listener shares Xlib's process-wide error
+        // handler with the window's own connection).
+        _input?.ListenForButtons(log);
         _window.Show(options.Fullscreen ?? FullscreenSetting.Read(Engine.Settings));
     }
 
@@ -172,6 +176,7 @@ public sealed class DesktopHost : IDisposable
             }
             finally
             {
+                _input?.Dispose();
                 _renderer.Dispose();
                 _window.Dispose();
             }
@@ -186,19 +191,21 @@ public sealed class DesktopHost : IDisposable
         try
         {
             var renderer = new RaylibRenderer(window, log);
+            RaylibInput? windowInput = null;
+            var input = options.Input ?? (windowInput = new RaylibInput(window));
             var engine = new GameEngine(new EngineSetup
             {
                 DataFolder = new DataFolder(options.DataFolder ?? DataFolder.DefaultRoot()),
                 ContentRoot = options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"),
                 Renderer = renderer,
-                Input = options.Input ?? new RaylibInput(window),
+                Input = input,
                 AudioDevice = (IAudioDevice?)audio ?? new HeadlessAudioDevice(),
                 LinkOpener = new DesktopLinkOpener(log),
                 Clipboard = new RaylibClipboard(),
                 Log = log,
                 SystemMemorySizeMb = options.SystemMemorySizeMb,
             });
-            return new Parts(engine, renderer, audio, ScreenSleepInhibitor.ForThisMachine(log));
+            return new Parts(engine, renderer, audio, ScreenSleepInhibitor.ForThisMachine(log), windowInput);
         }
         catch
         {
@@ -249,5 +256,5 @@ public sealed class DesktopHost : IDisposable
         return true;
     }
 
-    private sealed record Parts(GameEngine Engine, RaylibRenderer Renderer, RaylibAudioDevice? Audio, ScreenSleepInhibitor ScreenSleep);
+    private sealed record Parts(GameEngine Engine, RaylibRenderer Renderer, RaylibAudioDevice? Audio, ScreenSleepInhibitor ScreenSleep, RaylibInput? Input);
 }

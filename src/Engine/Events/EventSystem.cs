@@ -3,12 +3,15 @@ using System.Numerics;
 namespace DoodlePals.Engine;
 
 /// <summary>
-/// Turns the frame's pointers into pointer events, in the input phase, pointer by pointer:
-/// a press goes to the nearest handler at or above the topmost graphic under it (<see cref="UiRaycaster"/>); while it is
-/// held, movement is sent as one drag per frame to the handler found at the press; the release goes to the object that
-/// took the press, wherever the pointer is then; and when the release lands on the object whose click handler the press
-/// found, and the pointer never wandered further than <see cref="ClickSlop"/>, that is a click. A press makes the
-/// selectable control under it (a button) the selected one, or clears the selection when there is none.
+/// Turns the frame's pointers into pointer events, in the input phase, pointer by pointer. First each press and release
+/// of the frame (<see cref="Pointer.Changes"/>), in the order they happened and each where it happened: a press goes to
+/// the nearest handler at or above the topmost graphic under it (<see cref="UiRaycaster"/>); the release goes to the
+/// object that took the press, wherever the pointer is then; and when the release lands on the object whose click
+/// handler the press found, and the pointer never wandered further than <see cref="ClickSlop"/>, that is a click, sent
+/// right after the release. So a tap shorter than a frame gets down, up and click within that frame, and two taps in
+/// one frame are two whole taps, one after the other. Then, while a press is held, the movement since the press or the
+/// last drag is sent as one drag to the handler found at the press. A press makes the selectable control under it (a
+/// button) the selected one, or clears the selection when there is none.
 /// A failing handler is logged with its object's name; the other events go on.
 /// </summary>
 public sealed class EventSystem : IFrameSystem
@@ -29,30 +32,29 @@ public sealed class EventSystem : IFrameSystem
     {
         foreach (var pointer in engine.Input.Pointers)
         {
+            foreach (var change in pointer.Changes)
+            {
+                // Each change is raycast on its own: a tap's handler may have changed what lies under the next one.
+                var changeHit = UiRaycaster.Raycast(engine, change.Position);
+                if (change.Pressed)
+                {
+                    BeginPress(engine, pointer.Id, change.Position, changeHit);
+                }
+                else if (_presses.TryGetValue(pointer.Id, out var released))
+                {
+                    MoveTo(released, change.Position, changeHit);
+                    EndPress(engine, released, changeHit);
+                }
+            }
+
             var hit = UiRaycaster.Raycast(engine, pointer.Position);
             _lastHits[pointer.Id] = hit;
-            if (pointer.WasPressedThisFrame)
+            if (pointer.IsPressed && _presses.TryGetValue(pointer.Id, out var held) && pointer.Position != held.Event.Position)
             {
-                BeginPress(engine, pointer, hit);
-            }
-            else if (_presses.TryGetValue(pointer.Id, out var press))
-            {
-                press.Event.Position = pointer.Position;
-                press.Event.Delta = pointer.Delta;
-                press.Event.CurrentRaycast = hit;
-                if (Vector2.Distance(pointer.Position, press.Event.PressPosition) > ClickSlop)
+                MoveTo(held, pointer.Position, hit);
+                if (held.Drag is not null)
                 {
-                    press.Event.EligibleForClick = false;
-                }
-
-                if (pointer.IsPressed && pointer.Delta != Vector2.Zero && press.Drag is not null)
-                {
-                    Send(engine, press.Drag, h => h.OnPointerDrag(press.Event));
-                }
-
-                if (pointer.WasReleasedThisFrame)
-                {
-                    EndPress(engine, press, hit);
+                    Send(engine, held.Drag, h => h.OnPointerDrag(held.Event));
                 }
             }
         }
@@ -64,12 +66,12 @@ public sealed class EventSystem : IFrameSystem
         }
     }
 
-    private void BeginPress(GameEngine engine, Pointer pointer, RaycastHit? hit)
+    private void BeginPress(GameEngine engine, int pointerId, Vector2 position, RaycastHit? hit)
     {
-        var pointerEvent = new PointerEvent(pointer.Id)
+        var pointerEvent = new PointerEvent(pointerId)
         {
-            Position = pointer.Position,
-            PressPosition = pointer.Position,
+            Position = position,
+            PressPosition = position,
             PressCamera = hit?.Camera,
             CurrentRaycast = hit,
             EligibleForClick = true,
@@ -79,12 +81,24 @@ public sealed class EventSystem : IFrameSystem
         var up = FindHandler<IPointerUpHandler>(target);
         pointerEvent.PointerPress = (down as Component)?.SceneObject ?? (up as Component)?.SceneObject;
         var press = new Press(pointerEvent, up, FindHandler<IPointerDragHandler>(target), FindHandler<IPointerClickHandler>(target));
-        _presses[pointer.Id] = press;
+        _presses[pointerId] = press;
 
         CurrentSelected = (FindHandler<ISelectable>(target) as Component)?.SceneObject;
         if (down is not null)
         {
             Send(engine, down, h => h.OnPointerDown(pointerEvent));
+        }
+    }
+
+    // The event's delta becomes the way from where its last event left it.
+    private void MoveTo(Press press, Vector2 position, RaycastHit? hit)
+    {
+        press.Event.Delta = position - press.Event.Position;
+        press.Event.Position = position;
+        press.Event.CurrentRaycast = hit;
+        if (Vector2.Distance(position, press.Event.PressPosition) > ClickSlop)
+        {
+            press.Event.EligibleForClick = false;
         }
     }
 

@@ -4,7 +4,7 @@ namespace DoodlePals.Engine;
 
 /// <summary>
 /// What a pointer handler is told: where the pointer is (screen pixels, from the bottom-left), how far it moved since
-/// the last frame, where it went down, which camera saw the press (null on an overlay canvas), and what it hit.
+/// the previous event of this press, where it went down, which camera saw the press (null on an overlay canvas), and what it hit.
 /// </summary>
 public sealed class PointerEvent
 {
@@ -14,6 +14,7 @@ public sealed class PointerEvent
 
     public Vector2 Position { get; internal set; }
 
+    /// <summary>The way from where the previous event of this press (its down, or the last drag) was to <see cref="Position"/>.</summary>
     public Vector2 Delta { get; internal set; }
 
     public Vector2 PressPosition { get; internal set; }

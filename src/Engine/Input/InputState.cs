@@ -2,7 +2,9 @@ namespace DoodlePals.Engine;
 
 /// <summary>
 /// The pointers as they are this frame. Updated once per frame from the platform's input source, first thing in
-/// the input phase, so every step of a frame sees the same state.
+/// the input phase, so every step of a frame sees the same state: where each pointer is now, and the presses and
+/// releases it made since the last frame in the order they happened (<see cref="Pointer.Changes"/>), so a tap
+/// shorter than a frame is not lost.
 /// </summary>
 public sealed class InputState : IFrameSystem
 {
@@ -22,16 +24,17 @@ public sealed class InputState : IFrameSystem
     public void Step(GameEngine engine)
     {
         var seen = new List<Pointer>();
-        foreach (var sample in _source.ReadPointers())
+        // Grouping keeps the order pointers were first reported in, and each pointer's samples in the order they happened.
+        foreach (var samples in _source.ReadPointers().GroupBy(s => s.PointerId))
         {
-            var isNew = !_pointers.TryGetValue(sample.PointerId, out var pointer);
+            var isNew = !_pointers.TryGetValue(samples.Key, out var pointer);
             if (pointer is null)
             {
-                pointer = new Pointer(sample.PointerId);
-                _pointers[sample.PointerId] = pointer;
+                pointer = new Pointer(samples.Key);
+                _pointers[samples.Key] = pointer;
             }
 
-            pointer.Update(sample, isNew);
+            pointer.Update(samples, isNew);
             seen.Add(pointer);
         }
 

@@ -46,7 +46,7 @@ public sealed class GameProcessTests(ITestOutputHelper testOutput) : IDisposable
         var screenshot = Path.Combine(_folder, "stroke.png");
         using var game = GameProcess.Start(_noSoundCard.Environment, "--windowed", "--start-level", "0:0", "--frames", "900", "--screenshot", screenshot, "--data-dir", Path.Combine(_folder, "data"));
         var window = Xdotool.FindGameWindow(game.Id);
-        // Input sent before the game's frames run would all land in one frame, where a press and release are lost.
+        // The game reads no input until its frames run.
         game.WaitForOutput("First frame presented", TimeSpan.FromSeconds(30));
         OpenTheDogsBodyForDrawing(window);
 
@@ -118,13 +118,10 @@ public sealed class GameProcessTests(ITestOutputHelper testOutput) : IDisposable
         Click(window, 640, 260);
     }
 
+    // An instant click, press and release within one frame, as a quick hand or a touchpad tap gives.
     private static void Click(string window, int x, int y)
     {
-        Xdotool.Run("mousemove", "--window", window, x.ToString(), y.ToString());
-        Thread.Sleep(100);
-        Xdotool.Press();
-        Thread.Sleep(60);
-        Xdotool.Release();
+        Xdotool.Run("mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1");
         Thread.Sleep(400);
     }
 

@@ -1,7 +1,7 @@
 namespace DoodlePals.Desktop.Tests.Support;
 
-/// <summary>A table of cases that need a window: skipped, with the reason, only where no display can be had.</summary>
+/// <summary>A table of cases that need a window (and, when it says so, xdotool): skipped, with the reason, only where one is missing.</summary>
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
-    public WindowTheoryAttribute() => Skip = TestDisplay.MissingReason();
+    public WindowTheoryAttribute(bool needsXdotool = false) => Skip = TestDisplay.MissingReason(needsXdotool);
 }

@@ -28,7 +28,7 @@ internal static class Xdotool
         return output.Trim();
     }
 
-    /// <summary>A press and release that raylib sees (a click within one frame would be lost).</summary>
+    /// <summary>Holds a mouse button down until <see cref="Release"/>; for an instant click, run "click".</summary>
     public static void Press(string button = "1") => Run("mousedown", button);
 
     public static void Release(string button = "1") => Run("mouseup", button);

@@ -58,6 +58,63 @@ public sealed class EventSystemTests : UiTestBase
     }
 
     [Fact]
+    public void Taps_within_one_frame_each_get_down_up_and_click_in_that_frame_in_order()
+    {
+        var canvas = Overlay();
+        Box(canvas.SceneObject, "button", Vector2.Zero, new Vector2(400, 400)).SceneObject.AddComponent<PointerProbe>();
+
+        Host.Input.Tap(new Vector2(960, 540), count: 2);
+        Host.Step();
+
+        string[] tap = ["button down <960, 540> cam:False", "button up", "button click"];
+        Assert.Equal([.. tap, .. tap], Journal);
+    }
+
+    [Fact]
+    public void A_tap_within_one_frame_clicks_a_button_and_selects_it()
+    {
+        var canvas = Overlay();
+        var clicks = 0;
+        var button = Box(canvas.SceneObject, "button", Vector2.Zero, new Vector2(200, 200)).SceneObject.AddComponent<Button>();
+        button.AddListener(() => clicks++);
+
+        Host.Input.Tap(new Vector2(960, 540));
+        Host.Step();
+
+        Assert.Equal(1, clicks);
+        Assert.Same(button.SceneObject, Host.Engine.EventSystem.CurrentSelected);
+    }
+
+    [Fact]
+    public void Each_tap_of_a_frame_lands_on_what_lies_under_it_when_its_turn_comes()
+    {
+        // The first tap's click takes the cover away, so the second tap of the same frame reaches what was beneath.
+        var canvas = Overlay();
+        Box(canvas.SceneObject, "beneath", Vector2.Zero, new Vector2(400, 400)).SceneObject.AddComponent<PointerProbe>();
+        var cover = Box(canvas.SceneObject, "cover", Vector2.Zero, new Vector2(400, 400)).SceneObject.AddComponent<Button>();
+        cover.AddListener(() => cover.SceneObject.SetActive(false));
+
+        Host.Input.Tap(new Vector2(960, 540), count: 2);
+        Host.Step();
+
+        Assert.False(cover.SceneObject.ActiveSelf);
+        Assert.Equal(["beneath down <960, 540> cam:False", "beneath up", "beneath click"], Journal);
+    }
+
+    [Fact]
+    public void A_press_that_moves_within_its_frame_goes_down_where_it_went_down_and_drags_from_there()
+    {
+        var canvas = Overlay();
+        Box(canvas.SceneObject, "board", Vector2.Zero, new Vector2(400, 400)).SceneObject.AddComponent<PointerProbe>();
+
+        Host.Input.QueueFrame(new PointerSample(0, new Vector2(900, 540), true), new PointerSample(0, new Vector2(940, 550), true));
+        Host.Input.Move(new Vector2(950, 550));
+        Host.Step(2);
+
+        Assert.Equal(["board down <900, 540> cam:False", "board drag <40, 10>", "board drag <10, 0>"], Journal);
+    }
+
+    [Fact]
     public void Handlers_are_found_on_parents_and_a_graphic_that_is_no_raycast_target_is_passed_through()
     {
         var canvas = Overlay();
