@@ -33,25 +33,42 @@ public class CharacterMove : Component
     /// <summary>How far below the tapped point a walk ends.</summary>
     public float height;
 
-    // The reach of the character's animations, measured for the skin it wore then; a new skin is measured again.
-    private (Skin? Skin, Rect Box)? _reach;
+    // The reach of the character's walk and idle, and of all its animations, measured for the skin it wore then; a new
+    // skin is measured again.
+    private (Skin? Skin, Rect Moving, Rect Whole)? _reach;
+
+    /// <summary>
+    /// Turns the character to face the way of <paramref name="scaleX"/> (+1 as drawn, −1 mirrored): its local scale
+    /// becomes exactly (±1, 1, 1). It turns about the middle of its pictures, not its pivot, so it turns where it stands
+    /// instead of hopping sideways (and out of sight, at an edge of the screen).
+    /// </summary>
+    public void Face(float scaleX)
+    {
+        var (moving, _) = Reach();
+        var before = Transform.LossyScale.X;
+        Transform.LocalScale = new Vector3(scaleX, 1f, 1f);
+        var shift = (before - Transform.LossyScale.X) * moving.Center.X;
+        Transform.Position += new Vector3(shift, 0f, 0f);
+    }
 
     /// <summary>
     /// The point nearest <paramref name="wanted"/> at which the whole character, facing the way its scale faces it now,
-    /// with room for every bob, swing and leap of its animations, lies inside what <paramref name="camera"/> sees at that
-    /// depth. Along a direction in which the character is bigger than the view, it is centred in the view.
+    /// lies inside what <paramref name="camera"/> sees at that depth: with room for every bob, swing and leap of its
+    /// animations where the view is big enough, and at least for those of its walk and idle where it is not. Along a
+    /// direction in which even those do not fit, the character is centred in the view.
     /// </summary>
     public Vector3 KeepInView(Vector3 wanted, Camera camera)
     {
-        var reach = Reach();
-        var scale = Transform.LossyScale;
-        var (a, b) = (reach.Min * new Vector2(scale.X, scale.Y), reach.Max * new Vector2(scale.X, scale.Y));
-        var (low, high) = (Vector2.Min(a, b), Vector2.Max(a, b));
+        var (moving, whole) = Reach();
         var view = ViewFraming.VisibleArea(camera, wanted.Z - camera.Transform.Position.Z);
-        return new Vector3(
-            Within(wanted.X, view.X - low.X, view.Max.X - high.X),
-            Within(wanted.Y, view.Y - low.Y, view.Max.Y - high.Y),
-            wanted.Z);
+        var (wholeLow, wholeHigh) = PivotRange(whole, view);
+        var (movingLow, movingHigh) = PivotRange(moving, view);
+        float Along(int axis) => wholeLow[axis] <= wholeHigh[axis]
+            ? Math.Clamp(wanted[axis], wholeLow[axis], wholeHigh[axis])
+            : movingLow[axis] <= movingHigh[axis]
+                ? Math.Clamp(wanted[axis], movingLow[axis], movingHigh[axis])
+                : (movingLow[axis] + movingHigh[axis]) / 2f;
+        return new Vector3(Along(0), Along(1), wanted.Z);
     }
 
     protected override void Awake() => isEnableMove = false;
@@ -75,22 +92,33 @@ public class CharacterMove : Component
         }
     }
 
-    private static float Within(float value, float lowest, float highest) =>
-        lowest > highest ? (lowest + highest) / 2f : Math.Clamp(value, lowest, highest);
+    // The lowest and highest places of the pivot at which the reach, mirrored as the character now faces, stays in the view.
+    private (Vector2 Low, Vector2 High) PivotRange(Rect reach, Rect view)
+    {
+        var scale = Transform.LossyScale;
+        var (a, b) = (reach.Min * new Vector2(scale.X, scale.Y), reach.Max * new Vector2(scale.X, scale.Y));
+        return (view.Min - Vector2.Min(a, b), view.Max - Vector2.Max(a, b));
+    }
 
     // A character without a skeleton, or one that shows nothing, counts as the point at its pivot.
-    private Rect Reach()
+    private (Rect Moving, Rect Whole) Reach()
     {
         var skeleton = SceneObject.GetComponent<WorldSkeleton>();
         var skin = skeleton?.SkeletonData is null ? null : skeleton.Skeleton.Skin;
         if (_reach is not { } known || known.Skin != skin)
         {
-            known = (skin, (skeleton is null ? null : CharacterReach.Of(skeleton)) ?? default);
+            var manager = characterManager ?? SceneObject.GetComponent<CharacterManager>();
+            string[] moving = manager is null ? [] : [manager.runAnimationName, manager.idleAnimationName];
+            var all = skeleton?.SkeletonData?.Animations.Select(animation => animation.Name) ?? [];
+            known = (skin, Measure(skeleton, moving), Measure(skeleton, all));
             _reach = known;
         }
 
-        return known.Box;
+        return (known.Moving, known.Whole);
     }
+
+    private static Rect Measure(WorldSkeleton? skeleton, IEnumerable<string> animations) =>
+        (skeleton is null ? null : CharacterReach.Of(skeleton, animations)) ?? default;
 
     /// <summary>At most <paramref name="maxStep"/> along the straight line, never past the target.</summary>
     private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)

@@ -3,18 +3,21 @@ using DoodlePals.Engine;
 using DoodlePals.Skeleton;
 
 /// <summary>
-/// How far a character's pictures reach from its pivot over all its animations — the bob of its walk, the swing of a
-/// tail or a pair of wings, the leap of its featured move — in its object's own units, as it faces unmirrored. It is
-/// measured on a hidden copy of the skeleton wearing the same skin, posed through every animation, so the character
-/// on screen is not disturbed.
+/// How far a character's pictures reach from its pivot over some of its animations — the bob of its walk, the swing of
+/// a tail or a pair of wings, the leap of its featured move — in its object's own units, as it faces unmirrored. It is
+/// measured on a hidden copy of the skeleton wearing the same skin, posed through each animation from start to end,
+/// so the character on screen is not disturbed.
 /// </summary>
 public static class CharacterReach
 {
     // Poses sampled per second of animation: fine enough for the quickest swings of the shipped characters.
     private const float SamplesPerSecond = 30f;
 
-    /// <summary>The box, relative to the pivot, around every pose of <paramref name="skeleton"/>'s animations in its current skin; null when it shows nothing.</summary>
-    public static Rect? Of(WorldSkeleton skeleton)
+    /// <summary>
+    /// The box, relative to the pivot, around the setup pose and every pose of the named animations (those the skeleton
+    /// has) of <paramref name="skeleton"/> in its current skin; null when it shows nothing.
+    /// </summary>
+    public static Rect? Of(WorldSkeleton skeleton, IEnumerable<string> animationNames)
     {
         if (skeleton.SkeletonData is not { } data)
         {
@@ -39,7 +42,7 @@ public static class CharacterReach
             probe.Skeleton.SetToSetupPose();
             probe.Animate(0f);
             Collect();
-            foreach (var animation in data.Animations)
+            foreach (var animation in animationNames.Distinct().Select(data.FindAnimation).OfType<Animation>())
             {
                 probe.Skeleton.SetToSetupPose();
                 probe.AnimationState.SetAnimation(0, animation.Name, loop: false);

@@ -45,7 +45,7 @@ public partial class GameManager
             ? tapped - new Vector3(characterMove.width, characterMove.height, 0f)
             : tapped + new Vector3(characterMove.width, -characterMove.height, 0f);
         var facing = fromLeft ? 1f : -1f;
-        character.LocalScale = new Vector3(characterMove.isDefaultFaceLeft ? -facing : facing, 1f, 1f);
+        characterMove.Face(characterMove.isDefaultFaceLeft ? -facing : facing);
 
         // Turned first, so the walk's end is kept in sight for the way the character now faces.
         characterMove.target = characterMove.KeepInView(beside, camera);
