@@ -28,8 +28,9 @@ public sealed class DogFramingTests
     public static TheoryData<int, int, string, bool> PostedParts()
     {
         var cases = new TheoryData<int, int, string, bool>();
-        foreach (var (width, height) in new[] { (1024, 768), (1280, 800), (1920, 1080), (1680, 720) })
+        foreach (var screen in DogLevel.Screens)
         {
+            var (width, height) = ((int)screen[0], (int)screen[1]);
             // The tail and the pair of ears look under a third of the screen's height at rest; the head more.
             cases.Add(width, height, "PartTail", true);
             cases.Add(width, height, "PartEars", true);
