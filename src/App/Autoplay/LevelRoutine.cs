@@ -167,9 +167,11 @@ public sealed class LevelRoutine(Autoplayer player)
         player.Say("Next: on to the second part again");
     }
 
+    // A part shown this frame starts its surfaces before the next one; until then it cannot be measured, and the camera
+    // may not have begun its move onto it, so "still" would not yet mean "settled on this part".
     private static bool IsReadyToDraw(LevelConfigManager sequencer) =>
         sequencer.lstBodyPartDrawing.Count > 0
-        && sequencer.lstBodyPartDrawing.All(layer => layer.SceneObject.ActiveInHierarchy && layer.layerDraw?.isEnableDrawing == true);
+        && sequencer.lstBodyPartDrawing.All(layer => layer.SceneObject.ActiveInHierarchy && layer.layerDraw is { isEnableDrawing: true, textureDrawingAux: not null });
 
     /// <summary>One pass of sweeps across the part, stroke by stroke, until the part is done.</summary>
     private IEnumerator Sweep(LevelConfigManager sequencer, DrawImageCanvas[] surfaces, int pass)

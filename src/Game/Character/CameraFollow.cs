@@ -3,13 +3,18 @@ using DoodlePals.Engine;
 using ObserverPattern;
 
 /// <summary>
-/// Moves and zooms the camera onto the body part about to be coloured, with a closer view for a smaller part, and
-/// back to the resting view when the part's outline fades out. Sits on the camera's object (or one that carries it).
+/// Moves and zooms the camera onto the body part about to be coloured and back to the resting view when the part's
+/// outline fades out. Every view is worked out for the screen as it is: the part (or, at rest, the whole character)
+/// is centred in the area the button group and the pen palette leave free, and never reaches under them, from 4:3 to
+/// ultra-wide. A part that would look small at rest is enlarged until it fills about half the free height; a bigger
+/// one keeps the resting scale, and any part too big for the free area is shown smaller, never cut. When the
+/// character comes alive the controls are gone, so the camera centres the character on the whole screen. Sits on the
+/// camera's object (or one that carries it).
 /// </summary>
 public class CameraFollow : Component
 {
-    /// <summary>The fields of view, in degrees, indexed by <see cref="largeView"/>, <see cref="mediumView"/> and <see cref="smallView"/>.</summary>
-    public int[] lstViewField = [];
+    // Level drawings are world canvases at the usual hundred canvas units to a world unit.
+    private const float CanvasUnitsPerWorldUnit = 100f;
 
     /// <summary>The camera whose field of view is tweened; the main camera when none is set before creation.</summary>
     public Camera? camera;
@@ -17,28 +22,22 @@ public class CameraFollow : Component
     /// <summary>Seconds every move and zoom takes.</summary>
     public float TimeZoom = 0.7f;
 
-    /// <summary>A part bigger than this (width plus height) gets the large view.</summary>
-    public float maxSize = 300f;
-
-    /// <summary>A part bigger than this, up to <see cref="maxSize"/>, gets the medium view.</summary>
-    public float mediumSize = 200f;
-
-    /// <summary>The widest view, also the resting one.</summary>
-    public int largeView;
-
-    public int mediumView = 1;
-
-    /// <summary>The closest view.</summary>
-    public int smallView = 2;
-
-    /// <summary>Where this object returns after each part.</summary>
+    /// <summary>Where the camera rests when there is no drawing to frame; its z is kept in every view.</summary>
     public Vector3 defaultPositionCamera = new(0f, 1f, -10f);
 
+    /// <summary>The closest the resting view comes: wider only when the whole character would otherwise reach under the controls.</summary>
+    public float restFieldOfView = 80f;
+
+    /// <summary>A part that looks smaller than this share of the free area's height at rest is enlarged to it.</summary>
+    public float enlargedShare = 0.5f;
+
+    /// <summary>The most of the free area's width and height that a framed part, or the whole character at rest, takes: the rest is margin.</summary>
+    public float framePadding = 0.9f;
+
     /// <summary>
-    /// Zooms onto the part described by <paramref name="message"/>, a <see cref="GameDataMessenger"/> carrying the
-    /// position and size of one of the part's drawing surfaces; any other payload is ignored. A part with several
-    /// layers (a pair of wings) is framed whole: the camera centres on the box around all its surfaces and picks the
-    /// view by that box's size, so no layer is left off screen. When the move ends on the character's first part, the
+    /// Zooms onto the part described by <paramref name="message"/>, a <see cref="GameDataMessenger"/> naming one of the
+    /// part's drawing surfaces by its position and size; any other payload is ignored. The part is framed whole (every
+    /// layer of a pair of wings) where its surfaces stand now. When the move ends on the character's first part, the
     /// sequencer decides whether the hand tutorial is shown.
     /// </summary>
     public void FinishFadeInLine(object? message)
@@ -48,16 +47,22 @@ public class CameraFollow : Component
             return;
         }
 
-        var (position, size) = WholePart(part);
-        Transform.TweenPosition(new Vector3(position.X, position.Y, -10f), TimeZoom).OnComplete(CheckHandTutorial);
-        ZoomTo(ViewFor(size.X + size.Y));
+        MoveTo(PartView(PartBox(part)), CheckHandTutorial);
     }
 
-    /// <summary>Returns to the resting view and position.</summary>
-    public void FinishFadeOutLine()
+    /// <summary>Returns to the resting view: the whole character centred in the free area.</summary>
+    public void FinishFadeOutLine() => MoveTo(RestingView(), null);
+
+    /// <summary>
+    /// The character has come alive and the drawing controls are gone: the camera centres the character on the whole
+    /// screen. Its field of view is the controller's to ease back (<see cref="GameManager.HandlerCameraBack"/>).
+    /// </summary>
+    public void FinishDrawingAllBodyPart()
     {
-        ZoomTo(largeView);
-        Transform.TweenPosition(defaultPositionCamera, TimeZoom);
+        if (WholeCharacter() is { } character)
+        {
+            Transform.TweenPosition(character.Centre with { Z = CameraZ }, TimeZoom);
+        }
     }
 
     protected override void Awake()
@@ -65,24 +70,64 @@ public class CameraFollow : Component
         camera ??= Camera.Main;
         this.RegisterListener(EventID.StartFadeInLine, FinishFadeInLine);
         this.RegisterListener(EventID.StartFadeOutLine, _ => FinishFadeOutLine());
+        this.RegisterListener(EventID.FinishDrawingAllBodyPart, _ => FinishDrawingAllBodyPart());
     }
 
-    /// <summary>The box around the current part's surfaces when the posted surface is one of several; else the posted one.</summary>
-    private static (Vector3 Position, Vector2 Size) WholePart(GameDataMessenger posted)
-    {
-        var layers = LevelConfigManager.Instance?.lstBodyPartDrawing ?? [];
-        var isOneOfSeveral = layers.Count > 1 && layers.Any(layer => layer.layerDraw is { } surface && Vector3.DistanceSquared(surface.Position, posted.position) < 1e-8f);
-        return isOneOfSeveral && PartBounds.Of(layers) is { } bounds ? bounds : (posted.position, posted.size);
-    }
+    private float CameraZ => defaultPositionCamera.Z;
 
-    private int ViewFor(float size) => size > maxSize ? largeView : size > mediumSize ? mediumView : smallView;
-
-    private void ZoomTo(int view)
+    private (Vector3 Position, float FieldOfView) RestingView()
     {
-        if (view < 0 || view >= lstViewField.Length)
+        if (WholeCharacter() is not { } character)
         {
-            Engine.Log.Error($"Camera view {view} is not among the {lstViewField.Length} fields of view; the camera does not zoom.", this);
-            return;
+            return (defaultPositionCamera, restFieldOfView);
+        }
+
+        var (screen, free) = ScreenAndFreeArea();
+        return ViewFraming.Centre(character, RestScale(character, free, screen), free, screen, CameraZ);
+    }
+
+    private (Vector3 Position, float FieldOfView) PartView(PlaneBox part)
+    {
+        var (screen, free) = ScreenAndFreeArea();
+        var rest = RestScale(WholeCharacter() ?? part, free, screen);
+        var enlarged = enlargedShare * free.Height / MathF.Max(part.Size.Y, float.Epsilon);
+        var scale = MathF.Min(ViewFraming.FitScale(part.Size, free, framePadding), MathF.Max(rest, enlarged));
+        return ViewFraming.Centre(part, scale, free, screen, CameraZ);
+    }
+
+    // Pixels per world unit at rest: the resting field of view, or less where the whole character would not fit the free area.
+    private float RestScale(PlaneBox character, Rect free, (int Width, int Height) screen) =>
+        MathF.Min(
+            ViewFraming.PixelsPerUnit(restFieldOfView, character.Centre.Z - CameraZ, screen.Height),
+            ViewFraming.FitScale(character.Size, free, framePadding));
+
+    private ((int Width, int Height) Screen, Rect Free) ScreenAndFreeArea()
+    {
+        var screen = Engine.Renderer.ScreenSize;
+        return (screen, ScreenFreeArea.Of(GamePlayUI.Instance, screen));
+    }
+
+    private PlaneBox PartBox(GameDataMessenger posted)
+    {
+        if (PartBounds.Of(PostedPart.Surfaces(posted, LevelConfigManager.Instance)) is { } part)
+        {
+            return part;
+        }
+
+        Engine.Log.Warning($"The fade-in at {posted.position} names no drawing surface of the level's parts; the camera frames that place and size as they were posted.", this);
+        return new PlaneBox(posted.position, posted.size / CanvasUnitsPerWorldUnit);
+    }
+
+    private static PlaneBox? WholeCharacter() =>
+        PartBounds.Of((LevelConfigManager.Instance?.LstObjBodyPart ?? [])
+            .SelectMany(part => part.GetComponentsInChildren<DrawImageCanvas>(includeInactive: true)));
+
+    private void MoveTo((Vector3 Position, float FieldOfView) view, Action? onArrival)
+    {
+        var move = Transform.TweenPosition(view.Position, TimeZoom);
+        if (onArrival is not null)
+        {
+            move.OnComplete(onArrival);
         }
 
         if (camera is null)
@@ -91,7 +136,7 @@ public class CameraFollow : Component
             return;
         }
 
-        camera.TweenFieldOfView(lstViewField[view], TimeZoom);
+        camera.TweenFieldOfView(view.FieldOfView, TimeZoom);
     }
 
     private void CheckHandTutorial()

@@ -1,27 +1,14 @@
-using System.Numerics;
-
 /// <summary>
-/// The box around every drawing surface of a body part: its world centre and its size in the surfaces' own canvas
-/// units, the same units a single surface's size is given in.
+/// The box around drawing surfaces as they stand now in the world: a part of several layers (a pair of wings) is
+/// measured whole, and a surface moved after it was created (the level loader places the drawing once its copy
+/// exists) is measured where it is, not where it was made.
 /// </summary>
 public static class PartBounds
 {
-    /// <summary>The bounds of the surfaces of <paramref name="layers"/>; null when none has a surface to measure.</summary>
-    public static (Vector3 Centre, Vector2 Size)? Of(IEnumerable<BodyPartManager> layers)
-    {
-        var surfaces = layers.Select(layer => layer.layerDraw?.SceneObject.RectTransform).OfType<DoodlePals.Engine.RectTransform>().ToArray();
-        if (surfaces.Length == 0)
-        {
-            return null;
-        }
-
-        var corners = surfaces.SelectMany(surface => surface.GetWorldCorners()).ToArray();
-        var (min, max) = (corners.Aggregate(Vector3.Min), corners.Aggregate(Vector3.Max));
-        // World units per canvas unit, from the first surface: its world width over its own width.
-        var first = surfaces[0];
-        var firstCorners = first.GetWorldCorners();
-        var unitsPerCanvasUnit = Vector3.Distance(firstCorners[0], firstCorners[3]) / first.Rect.Width;
-        var centre = (min + max) / 2f;
-        return (centre with { Z = first.Position.Z }, new Vector2(max.X - min.X, max.Y - min.Y) / unitsPerCanvasUnit);
-    }
+    /// <summary>The box around the live world corners of <paramref name="surfaces"/>; null when there is none to measure.</summary>
+    public static PlaneBox? Of(IEnumerable<DrawImageCanvas> surfaces) =>
+        PlaneBox.Around(surfaces
+            .Select(surface => surface.SceneObject.RectTransform)
+            .OfType<DoodlePals.Engine.RectTransform>()
+            .SelectMany(rect => rect.GetWorldCorners()));
 }

@@ -1,7 +1,10 @@
 using System.Numerics;
 using DoodlePals.Engine;
 
-/// <summary>Once the character is alive, a tap on the screen sends it walking to beside the tapped point.</summary>
+/// <summary>
+/// Once the character is alive, a tap on the screen sends it walking to beside the tapped point, or as near it as keeps
+/// the whole character in sight, with a little tap sound.
+/// </summary>
 public partial class GameManager
 {
     /// <summary>The pointer is over a user-interface element while some element is selected (a press meant for a control).</summary>
@@ -38,10 +41,14 @@ public partial class GameManager
         var tapped = camera.ScreenToWorldPoint(new Vector3(screenPoint, GamePlayScene.ContentDistance));
         var character = characterMove.Transform;
         var fromLeft = character.Position.X <= tapped.X;
-        characterMove.target = fromLeft
+        var beside = fromLeft
             ? tapped - new Vector3(characterMove.width, characterMove.height, 0f)
             : tapped + new Vector3(characterMove.width, -characterMove.height, 0f);
         var facing = fromLeft ? 1f : -1f;
-        character.LocalScale = new Vector3(characterMove.isDefaultFaceLeft ? -facing : facing, 1f, 1f);
+        characterMove.Face(characterMove.isDefaultFaceLeft ? -facing : facing);
+
+        // Turned first, so the walk's end is kept in sight for the way the character now faces.
+        characterMove.target = characterMove.KeepInView(beside, camera);
+        SoundManager.PlaySound(Common.SoundTap, pausable: true);
     }
 }

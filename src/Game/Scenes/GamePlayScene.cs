@@ -15,11 +15,11 @@ public static class GamePlayScene
     /// <summary>How far in front of the resting camera the drawing and the character lie.</summary>
     public const float ContentDistance = 4.44f;
 
-    /// <summary>The resting field of view, which shows the whole character.</summary>
+    /// <summary>
+    /// The resting field of view, which shows the whole character: the living character is seen at it, and while the
+    /// child colours the resting view widens from it only as far as the screen's controls need.
+    /// </summary>
     public const float RestFieldOfView = 80f;
-
-    /// <summary>The fields of view the camera zooms to: the whole character (also the resting view), a medium part, a small part.</summary>
-    public static readonly int[] ViewFields = [(int)RestFieldOfView, 60, 45];
 
     /// <summary>A warm paper colour behind the line art.</summary>
     public static readonly Color Paper = new(1f, 0.97f, 0.9f, 1f);
@@ -38,7 +38,7 @@ public static class GamePlayScene
         });
         cameraObject.AddComponent<CameraFollow>(f =>
         {
-            f.lstViewField = ViewFields;
+            f.restFieldOfView = RestFieldOfView;
             f.defaultPositionCamera = CameraRestPosition;
         });
 

@@ -11,6 +11,11 @@ namespace DoodlePals.Desktop.Tests.EndToEnd;
 /// </summary>
 public sealed class GameProcessTests(ITestOutputHelper testOutput) : IDisposable
 {
+    // In the 1280×720 window the dog's body, its first part, is framed centred in the area left of the palette and below
+    // the buttons, about 420 × 255 pixels; rows count from the window's top.
+    private static readonly (int X, int Row) BodyCentre = (517, 426);
+    private const int StrokeRow = 420;
+
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "doodlepals-e2e-" + Guid.NewGuid().ToString("N"));
     private readonly TestSoundOutput _noSoundCard = TestSoundOutput.NoSoundCard();
 
@@ -52,13 +57,13 @@ public sealed class GameProcessTests(ITestOutputHelper testOutput) : IDisposable
 
         // The first pen (green) is at the top of the palette.
         Click(window, 1235, 95);
-        Xdotool.Run("mousemove", "--window", window, "580", "260");
+        Xdotool.Run("mousemove", "--window", window, "460", StrokeRow.ToString());
         Thread.Sleep(300);
         Xdotool.Press();
-        foreach (var x in new[] { 600, 620, 640, 660, 680, 700 })
+        foreach (var x in new[] { 480, 500, 520, 540, 560, 580 })
         {
             Thread.Sleep(50);
-            Xdotool.Run("mousemove", "--window", window, x.ToString(), "260");
+            Xdotool.Run("mousemove", "--window", window, x.ToString(), StrokeRow.ToString());
         }
 
         Thread.Sleep(100);
@@ -69,13 +74,13 @@ public sealed class GameProcessTests(ITestOutputHelper testOutput) : IDisposable
         // Decoded buffers are bottom row first: window row r (from the top) is buffer row 719 − r.
         Color32 At(int x, int row) => image.Pixels[image.Width * (image.Height - 1 - row) + x];
         var green = PenColours.Colours[0];
-        foreach (var x in new[] { 590, 640, 690 })
+        foreach (var x in new[] { 470, 520, 570 })
         {
-            Assert.True(IsNear(At(x, 260), green), $"({x}, 260) is {At(x, 260)}, not the green pen\n{output}");
+            Assert.True(IsNear(At(x, StrokeRow), green), $"({x}, {StrokeRow}) is {At(x, StrokeRow)}, not the green pen\n{output}");
         }
 
         // Inside the dog's body, away from the stroke.
-        foreach (var (x, row) in new[] { (640, 190), (640, 330), (560, 200), (720, 320) })
+        foreach (var (x, row) in new[] { (517, 350), (517, 490), (420, 380), (620, 470) })
         {
             Assert.True(IsNear(At(x, row), Color32.White), $"({x}, {row}) is {At(x, row)}, not white");
         }
@@ -93,7 +98,7 @@ public sealed class GameProcessTests(ITestOutputHelper testOutput) : IDisposable
 
         // The pencil sound's clip decodes on a worker after the press, so the press is held until sound comes out
         // (the test output plays it out within milliseconds), then the window is closed to end the run.
-        Xdotool.Run("mousemove", "--window", window, "640", "260");
+        Xdotool.Run("mousemove", "--window", window, BodyCentre.X.ToString(), BodyCentre.Row.ToString());
         Thread.Sleep(300);
         Xdotool.Press();
         var heard = output.WaitForSound(TimeSpan.FromSeconds(20));
@@ -115,7 +120,7 @@ public sealed class GameProcessTests(ITestOutputHelper testOutput) : IDisposable
     private static void OpenTheDogsBodyForDrawing(string window)
     {
         Thread.Sleep(5000);
-        Click(window, 640, 260);
+        Click(window, BodyCentre.X, BodyCentre.Row);
     }
 
     // An instant click, press and release within one frame, as a quick hand or a touchpad tap gives.

@@ -35,16 +35,18 @@ public sealed class WalkOnTapTests : IDisposable
     }
 
     [Fact]
-    public void A_press_on_a_button_does_not_move_the_character_but_one_on_a_picture_does()
+    public void A_press_on_a_button_does_not_move_the_character_but_one_on_a_picture_does_with_a_tap_sound()
     {
         _scene.Tap(_scene.HomeBtnScreenPoint);
         Assert.False(Mover.isEnableMove);
         Assert.Equal(Vector3.Zero, Mover.target);
+        Assert.Equal(0, _scene.TimesPlayed(Common.SoundTap));
 
         // Over the drawing's pictures nothing is selected, so the press is a walk order.
         _scene.Tap(_scene.ScreenPointOf(_scene.Layers(0)[0]));
         Assert.True(Mover.isEnableMove);
         Assert.NotEqual(Vector3.Zero, Mover.target);
+        Assert.Equal(1, _scene.TimesPlayed(Common.SoundTap));
     }
 
     [Fact]
