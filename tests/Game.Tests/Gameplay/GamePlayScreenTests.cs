@@ -35,7 +35,7 @@ public sealed class GamePlayScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_usable_Undo_takes_the_tap_and_hands_the_buttons_over_to_Next()
+    public void A_usable_Undo_takes_the_tap_and_hands_the_buttons_over_to_Next_once_the_part_has_faded_back_in()
     {
         _scene.StepUntil(2.5);
         _scene.GameManager.CurrentMaxIndexBodyPartDrawing = 1;
@@ -46,6 +46,11 @@ public sealed class GamePlayScreenTests : IDisposable
 
         Assert.False(_scene.GameManager.IsEnableUndo);
         Assert.True(_scene.GameManager.IsEnableNext);
+        AssertLook(_scene.Screen.UndoBtn, _scene.Screen.lstUndoImage, usable: false);
+        AssertLook(_scene.Screen.NextBtn!, _scene.Screen.lstNextImage, usable: false);
+
+        _scene.StepUntil(_scene.Now + 0.6);
+
         AssertLook(_scene.Screen.UndoBtn, _scene.Screen.lstUndoImage, usable: false);
         AssertLook(_scene.Screen.NextBtn!, _scene.Screen.lstNextImage, usable: true);
     }
@@ -133,7 +138,7 @@ public sealed class GamePlayScreenTests : IDisposable
         _scene.StepUntil(2.5);
         var buttons = _scene.Screen.SceneObject.Parent!.GetComponentsInChildren<Button>(includeInactive: true).ToList();
 
-        Assert.Equal(9 + 6 + 3 + 1, buttons.Count);
+        Assert.Equal(9 + 8 + 3 + 1, buttons.Count);
         Assert.All(buttons, b => Assert.True(
             b.SceneObject.RectTransform!.Size is { X: >= 96f, Y: >= 96f },
             $"{b.Name} is {b.SceneObject.RectTransform.Size}"));
