@@ -37,8 +37,11 @@ public static class GamePlayScreen
     private const float UndoX = BackX + ButtonStep + ExitGap;
     private const float NextX = UndoX + ButtonStep;
 
-    /// <summary>The button group's size; it waits above the screen, out of sight, until the opening.</summary>
-    public static readonly Vector2 GroupSize = new(NextX + ButtonSize.X + Margin, 140f);
+    /// <summary>
+    /// The button group's size, its buttons and the room around them: the bar along the top that the drawing keeps
+    /// clear of. It waits above the screen, out of sight, until the opening.
+    /// </summary>
+    public static readonly Vector2 GroupSize = new(NextX + ButtonSize.X + Margin, ButtonSize.Y + Margin);
 
     private static readonly Color32 ButtonStandIn = new(90, 170, 230, 255);
 
