@@ -6,7 +6,7 @@ using ObserverPattern;
 namespace DoodlePals.App.Autoplay;
 
 /// <summary>
-/// What the player does in one gameplay scene. <see cref="Play"/> colours the level: it taps the hand tutorial away,
+/// What the player does in one gameplay scene. <see cref="Play"/> colours the level: it lets the hand tutorial end,
 /// tries Undo and Next once the second part has come in, strokes each layer of the current part until the part passes
 /// its threshold and waits for each fade. Then (and all <see cref="Watch"/> does) it watches the character come alive
 /// (its three featured plays and the end buttons), closes the rating popup if it asks, and taps the screen to walk the
@@ -44,7 +44,7 @@ public sealed class LevelRoutine(Autoplayer player)
             yield return player.WaitFor(() => game.CurrentMaxIndexBodyPartDrawing == current && IsReadyToDraw(sequencer), $"part {current + 1} to come in");
             if (!sequencer.IsFinishHandTutorial)
             {
-                yield return TapHandTutorialAway(sequencer);
+                yield return LetHandTutorialEnd(sequencer);
             }
 
             if (current == 1)
@@ -91,20 +91,19 @@ public sealed class LevelRoutine(Autoplayer player)
         player.Say($"World {Common.CurrentWorld}, level {Common.CurrentLevel} watched: the character came alive and walked");
     }
 
-    private IEnumerator TapHandTutorialAway(LevelConfigManager sequencer)
+    /// <summary>
+    /// The hand shows with the first part on a level never drawn; the player watches it scribble until it ends (a
+    /// child's first stroke would end it too).
+    /// </summary>
+    private IEnumerator LetHandTutorialEnd(LevelConfigManager sequencer)
     {
-        yield return player.WaitFor(() => sequencer.IsFinishHandTutorial || sequencer.HandTutorial?.ActiveInHierarchy == true, "the hand tutorial");
-        if (sequencer.IsFinishHandTutorial)
+        if (sequencer.HandTutorial?.ActiveInHierarchy == true)
         {
-            yield break;
+            player.Picture("02-hand-tutorial");
         }
 
-        player.Picture("02-hand-tutorial");
-        yield return null;
-        var (width, height) = Engine.Renderer.ScreenSize;
-        player.Tap(new Vector2(width / 2f, height / 2f));
         yield return player.WaitFor(() => sequencer.IsFinishHandTutorial, "the hand tutorial to end");
-        player.Say("Hand tutorial tapped away");
+        player.Say("Hand tutorial watched to its end");
     }
 
     /// <summary>Waits for the three featured plays and the end buttons, then walks the character to the left and to the right.</summary>
