@@ -29,17 +29,14 @@ public sealed class ChaosChild(Autoplayer player, ChaosPlan plan)
     public IEnumerator Run()
     {
         yield return player.WaitFor(() => MainMenu.Instance?.BgFadeOut?.SceneObject.ActiveInHierarchy == false, "the main menu");
-        if (MainMenu.Instance!.PolicyPopup is { ActiveInHierarchy: true } policy)
-        {
-            // Its Cancel quits the game: the grown-up answers it before handing the game over.
-            player.Tap(ControlPath.Find(policy, "Panel/BtnConfirm"));
-            yield return player.WaitFor(() => !policy.ActiveInHierarchy, "the privacy policy popup to close");
-        }
+        yield return AnswerPolicy();
 
         player.Say(string.Create(CultureInfo.InvariantCulture, $"A child plays at random for {plan.Seconds:0.#} s (seed {plan.Seed})"));
         var started = Engine.Time.UnscaledTime;
         while (Engine.Time.UnscaledTime - started < plan.Seconds)
         {
+            // The child can clear the gallery (the gate's sums are guessed now and then), which asks for the policy again.
+            yield return AnswerPolicy();
             _scenes.Add(Engine.Scenes.ActiveScene.Name);
             var frames = _random.Next(10) switch
             {
@@ -59,6 +56,17 @@ public sealed class ChaosChild(Autoplayer player, ChaosPlan plan)
         Engine.Scenes.LoadScene(GameScenes.First);
         yield return player.WaitFor(() => MainMenu.Instance is { } menu && menu != left, "the menu the grown-up opens");
         player.Say("A grown-up opens the menu again");
+    }
+
+    /// <summary>The privacy policy popup's Cancel quits the game: whenever it shows, the grown-up answers it once the menu has faded in.</summary>
+    private IEnumerator AnswerPolicy()
+    {
+        if (MainMenu.Instance is { PolicyPopup: { ActiveInHierarchy: true } policy } menu)
+        {
+            yield return player.WaitFor(() => menu.BgFadeOut?.SceneObject.ActiveInHierarchy == false, "the main menu");
+            player.Tap(ControlPath.Find(policy, "Panel/BtnConfirm"));
+            yield return player.WaitFor(() => !policy.ActiveInHierarchy, "the privacy policy popup to close");
+        }
     }
 
     /// <summary>Waits a number of frames; each wait is one step, so the player's time limit does not run over the whole play.</summary>

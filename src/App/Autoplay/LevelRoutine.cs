@@ -6,9 +6,10 @@ using ObserverPattern;
 namespace DoodlePals.App.Autoplay;
 
 /// <summary>
-/// What the player does in one gameplay scene. <see cref="Play"/> colours the level: it taps the hand tutorial away,
-/// tries Undo and Next once the second part has come in, sweeps across the current part the way a careful child does
-/// (all its layers at once, inside the lines) until the part passes its threshold, and waits for each fade. Then (and all <see cref="Watch"/> does) it watches the character come alive
+/// What the player does in one gameplay scene. <see cref="Play"/> colours the level: its first stroke also sends the
+/// hand tutorial away, it tries Undo and Next once the second part has come in, sweeps across the current part the way
+/// a careful child does (all its layers at once, inside the lines) until the part passes its threshold, and waits for
+/// each fade. Then (and all <see cref="Watch"/> does) it watches the character come alive
 /// (its three featured plays and the end buttons), closes the rating popup if it asks, and taps the screen to walk the
 /// character left and right. Make one per scene: it keeps that scene's state.
 /// </summary>
@@ -41,9 +42,10 @@ public sealed class LevelRoutine(Autoplayer player)
         {
             var current = index;
             yield return player.WaitFor(() => game.CurrentMaxIndexBodyPartDrawing == current && IsReadyToDraw(sequencer), $"part {current + 1} to come in");
-            if (!sequencer.IsFinishHandTutorial)
+            var handShowing = sequencer.HandTutorial?.ActiveInHierarchy == true;
+            if (handShowing)
             {
-                yield return TapHandTutorialAway(sequencer);
+                player.Picture("02-hand-tutorial");
             }
 
             if (current == 1)
@@ -69,6 +71,12 @@ public sealed class LevelRoutine(Autoplayer player)
                 player.Picture($"{Shot(current, parts.Length)}-part{current + 1}-pass{passes}");
             }
 
+            if (handShowing && sequencer.HandTutorial?.ActiveInHierarchy != false)
+            {
+                player.Fail("the first strokes did not send the hand tutorial away");
+                yield break;
+            }
+
             var coverage = string.Join(", ", surfaces.Select(s => $"{s.nameParentObj} {s.textureDrawingAux!.ColouredPercent()} %"));
             player.Say($"Part {current + 1}/{parts.Length} {parts[current].Name} coloured inside the lines in {passes} pass{(passes == 1 ? "" : "es")} ({coverage})");
         }
@@ -90,22 +98,6 @@ public sealed class LevelRoutine(Autoplayer player)
         yield return player.WaitFor(() => GameManager.Instance is not null, "the gameplay scene");
         yield return PlayWithCharacter();
         player.Say($"World {Common.CurrentWorld}, level {Common.CurrentLevel} watched: the character came alive and walked");
-    }
-
-    private IEnumerator TapHandTutorialAway(LevelConfigManager sequencer)
-    {
-        yield return player.WaitFor(() => sequencer.IsFinishHandTutorial || sequencer.HandTutorial?.ActiveInHierarchy == true, "the hand tutorial");
-        if (sequencer.IsFinishHandTutorial)
-        {
-            yield break;
-        }
-
-        player.Picture("02-hand-tutorial");
-        yield return null;
-        var (width, height) = Engine.Renderer.ScreenSize;
-        player.Tap(new Vector2(width / 2f, height / 2f));
-        yield return player.WaitFor(() => sequencer.IsFinishHandTutorial, "the hand tutorial to end");
-        player.Say("Hand tutorial tapped away");
     }
 
     /// <summary>Waits for the three featured plays and the end buttons, then walks the character to the left and to the right.</summary>

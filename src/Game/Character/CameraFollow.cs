@@ -37,8 +37,8 @@ public class CameraFollow : Component
     /// <summary>
     /// Zooms onto the part described by <paramref name="message"/>, a <see cref="GameDataMessenger"/> naming one of the
     /// part's drawing surfaces by its position and size; any other payload is ignored. The part is framed whole (every
-    /// layer of a pair of wings) where its surfaces stand now. When the move ends on the character's first part, the
-    /// sequencer decides whether the hand tutorial is shown.
+    /// layer of a pair of wings) where its surfaces stand now. (The hand tutorial does not wait for the camera: it comes
+    /// with the first part, and the child may colour while the camera moves.)
     /// </summary>
     public void FinishFadeInLine(object? message)
     {
@@ -47,11 +47,11 @@ public class CameraFollow : Component
             return;
         }
 
-        MoveTo(PartView(PartBox(part)), CheckHandTutorial);
+        MoveTo(PartView(PartBox(part)));
     }
 
     /// <summary>Returns to the resting view: the whole character centred in the free area.</summary>
-    public void FinishFadeOutLine() => MoveTo(RestingView(), null);
+    public void FinishFadeOutLine() => MoveTo(RestingView());
 
     /// <summary>
     /// The character has come alive and the drawing controls are gone: the camera centres the character on the whole
@@ -122,13 +122,9 @@ public class CameraFollow : Component
         PartBounds.Of((LevelConfigManager.Instance?.LstObjBodyPart ?? [])
             .SelectMany(part => part.GetComponentsInChildren<DrawImageCanvas>(includeInactive: true)));
 
-    private void MoveTo((Vector3 Position, float FieldOfView) view, Action? onArrival)
+    private void MoveTo((Vector3 Position, float FieldOfView) view)
     {
-        var move = Transform.TweenPosition(view.Position, TimeZoom);
-        if (onArrival is not null)
-        {
-            move.OnComplete(onArrival);
-        }
+        Transform.TweenPosition(view.Position, TimeZoom);
 
         if (camera is null)
         {
@@ -137,15 +133,5 @@ public class CameraFollow : Component
         }
 
         camera.TweenFieldOfView(view.FieldOfView, TimeZoom);
-    }
-
-    private void CheckHandTutorial()
-    {
-        var controller = GameManager.Instance ?? throw new InvalidOperationException("The camera reached a part without a GameManager in the scene.");
-        if (controller.CurrentMaxIndexBodyPartDrawing == 0)
-        {
-            var sequencer = LevelConfigManager.Instance ?? throw new InvalidOperationException("The camera reached the first part without a LevelConfigManager in the scene.");
-            sequencer.CheckStateAppearHandTutorial();
-        }
     }
 }

@@ -6,7 +6,8 @@ using ObserverPattern;
 /// One layer of a body part: its outline, its white background and its drawing surface. Fading the outline in makes the
 /// layer drawable; fading it out stops drawing and reveals the white background. Both fades grey the Undo and Next
 /// buttons while they run and are announced on the event bus so the camera can follow. The layer saves its drawing
-/// composed over the white background as the layer's drawing image file.
+/// composed over the white background as the layer's drawing image file. A fade cut short (its object hidden, or
+/// another fade started over it) jumps to where it was going, so no outline is ever left half-faded.
 /// </summary>
 public class BodyPartManager : Component
 {
@@ -28,6 +29,10 @@ public class BodyPartManager : Component
     private int height;
     private Color32[] pixels = [];
 
+    private Routine? fade;
+    private UndoNextHold? fadeHold;
+    private bool isFadingOut;
+
     /// <summary>The save image of the last save, or null before the first.</summary>
     public Texture2D? SavedTexture => texture;
 
@@ -43,11 +48,14 @@ public class BodyPartManager : Component
         FadeInLine(time);
     }
 
+    /// <summary>The outline is fading in or out; Undo and Next are held meanwhile.</summary>
+    public bool IsFading => fadeHold is not null;
+
     /// <summary>Fades the outline in over <paramref name="time"/> seconds; drawing is enabled at its first step.</summary>
-    public void FadeInLine(float time) => StartRoutine(FadeIn(time));
+    public void FadeInLine(float time) => StartFade(FadeIn(time));
 
     /// <summary>Fades the outline out over <paramref name="time"/> seconds; drawing is disabled at its first step.</summary>
-    public void FadeOutLine(float time) => StartRoutine(FadeOut(time));
+    public void FadeOutLine(float time) => StartFade(FadeOut(time));
 
     /// <summary>Composes the white background and the drawing into a new image and writes the layer's drawing image file.</summary>
     public void SaveFileWithBackgroundWhite()
@@ -112,9 +120,49 @@ public class BodyPartManager : Component
         height = (int)size.Y;
     }
 
+    protected override void OnDisable() => CutFadeShort();
+
+    private void StartFade(IEnumerator steps)
+    {
+        CutFadeShort();
+        fade = StartRoutine(steps);
+    }
+
+    // Undo hides a part, the scene ends, or a new fade takes over: the fade lands where it was going. Left where it was,
+    // the outline would stay faint for the rest of the visit and its hold would keep Undo and Next unusable.
+    private void CutFadeShort()
+    {
+        if (!IsFading)
+        {
+            return;
+        }
+
+        StopRoutine(fade);
+        Outline.Color = new Color(1f, 1f, 1f, isFadingOut ? 0f : 1f);
+        if (isFadingOut)
+        {
+            Background.SetActive(true);
+        }
+
+        EndFade();
+    }
+
+    private void BeginFade(bool fadingOut)
+    {
+        isFadingOut = fadingOut;
+        fadeHold = Screen.HoldUndoNext();
+    }
+
+    private void EndFade()
+    {
+        var hold = fadeHold;
+        fadeHold = null;
+        hold?.Release();
+    }
+
     private IEnumerator FadeIn(float time)
     {
-        Screen.DisableUndoNextBtn();
+        BeginFade(fadingOut: false);
         Surface.isEnableDrawing = true;
         Outline.Color = new Color(1f, 1f, 1f, 0f);
         var elapsed = 0f;
@@ -126,13 +174,13 @@ public class BodyPartManager : Component
             yield return null;
         }
 
-        Screen.RestoreStateUndoNextBtn();
+        EndFade();
         yield return null;
     }
 
     private IEnumerator FadeOut(float time)
     {
-        Screen.DisableUndoNextBtn();
+        BeginFade(fadingOut: true);
         Surface.isEnableDrawing = false;
         var remaining = time;
         this.PostEvent(EventID.StartFadeOutLine);
@@ -144,7 +192,7 @@ public class BodyPartManager : Component
         }
 
         Background.SetActive(true);
-        Screen.RestoreStateUndoNextBtn();
+        EndFade();
         yield return null;
     }
 

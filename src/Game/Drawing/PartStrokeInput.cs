@@ -101,12 +101,12 @@ public class PartStrokeInput : Component, IPointerDownHandler, IPointerDragHandl
 
     private List<DrawImageCanvas> DrawableSurfaces() => [.. Engine.FindComponents<DrawImageCanvas>().Where(s => s.CanDraw)];
 
-    // The drawing lies on a world-space canvas seen through the main camera; the screen's own overlay has none.
-    private static Camera SurfaceCamera() =>
-        Camera.Main ?? throw new InvalidOperationException("Strokes need a main camera to find the drawing under the finger.");
+    // The drawing lies on a world-space canvas seen through the main camera (the screen's own overlay has none); a
+    // scene without one takes the finger's point as it is, on the screen's plane.
+    private static Camera? SurfaceCamera() => Camera.Main;
 
     // The eyes look where the finger meets the drawing's plane.
-    private static void SetBrushPosition(DrawImageCanvas surface, Vector2 screenPoint, Camera camera)
+    private static void SetBrushPosition(DrawImageCanvas surface, Vector2 screenPoint, Camera? camera)
     {
         var gameManager = GameManager.Instance ?? throw new InvalidOperationException("Strokes need a GameManager in the scene.");
         if (surface.PlanePoint(screenPoint, camera) is { } world)

@@ -11,12 +11,29 @@ public partial class GameManager
     // scene without parts, where an empty part would count as done and finish a level never drawn), nor after the end.
     private bool _isOfferingParts;
 
-    /// <summary>When the screen's opening animation ends: in drawing mode the current part (part 0) becomes drawable.</summary>
+    private bool _isDrawingStarted;
+
+    /// <summary>
+    /// At the start of a visit in drawing mode, once: the current part (part 0) becomes drawable and the hand tutorial
+    /// is checked. When the hand shows (a level never finished) a random pen is chosen with it, so the very first
+    /// stroke is already in a colour of its own and its name is spoken once.
+    /// </summary>
     public void StartBodyDraw()
     {
-        if (Common.DrawOption == OptionDraw.DRAWING)
+        if (Common.DrawOption != OptionDraw.DRAWING || _isDrawingStarted)
         {
-            EnableObjDraw(CurrentMaxIndexBodyPartDrawing);
+            return;
+        }
+
+        _isDrawingStarted = true;
+        EnableObjDraw(CurrentMaxIndexBodyPartDrawing);
+        if (FindSequencer("check the hand tutorial") is { } sequencer)
+        {
+            sequencer.CheckStateAppearHandTutorial();
+            if (!sequencer.IsFinishHandTutorial)
+            {
+                SetRandomBrush();
+            }
         }
     }
 
@@ -71,6 +88,12 @@ public partial class GameManager
     /// <summary>A part has faded out: the next part comes in with a new random pen, or after the last the character is finished.</summary>
     public void FinishDrawBodyPart()
     {
+        // A child who left during the last fade-out has left the drawing behind: nothing is saved or recorded now.
+        if (IsLeaving)
+        {
+            return;
+        }
+
         var sequencer = FindSequencer("move on from the body part");
         if (sequencer is null)
         {
@@ -167,9 +190,11 @@ public partial class GameManager
             outline.SceneObject.SetActive(false);
         }
 
-        // The part is still hidden here, so its layers are looked up whether active or not.
+        // The part is still hidden here, so its layers are looked up whether active or not. It comes back as it was
+        // left, outline fully shown: nothing fades it in again.
         foreach (var layer in Layers(parts[current]))
         {
+            Outline(layer).Color = new Color(1f, 1f, 1f, 1f);
             PostFadeIn(layer);
         }
 

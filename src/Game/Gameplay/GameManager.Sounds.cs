@@ -3,7 +3,7 @@ using ObserverPattern;
 /// <summary>The small actions scene controls are bound to: sounds, the character's animations and the way home.</summary>
 public partial class GameManager
 {
-    public void PlaySoundClick() => SoundManager.PlaySound(Common.SoundClick, true);
+    public void PlaySoundClick() => ClickSound.Play();
 
     public void PlaySoundColorBlack() => SoundManager.PlaySound(Common.SoundColorBlack, true);
 
@@ -46,9 +46,10 @@ public partial class GameManager
 
     public void StartAnimFeatured() => this.PostEvent(EventID.StartFeatured);
 
-    /// <summary>Silences the effects and leaves for the main menu at the end of this frame.</summary>
+    /// <summary>Ends the visit, silences the effects and leaves for the main menu at the end of this frame.</summary>
     public void BackToMainMenu()
     {
+        EndVisit();
         SoundManager.StopAllPausableSounds();
         Engine.Scenes.LoadScene(GameScenes.MainMenu);
     }

@@ -86,7 +86,6 @@ public partial class GameManager : Component
         IsEnableUndo = false;
         IsEnableNext = false;
         CurrentMaxIndexBodyPartDrawing = 0;
-        this.RegisterListener(EventID.FinishAnimPenWhenStartGame, _ => StartBodyDraw());
         this.RegisterListener(EventID.CheckFinishDrawingBodyPart, _ => CheckFinishDrawBodyPart());
         this.RegisterListener(EventID.FinishDrawingBodyPart, _ => FinishDrawBodyPart());
         if (LstTexBrush.Length > 0)
@@ -110,6 +109,13 @@ public partial class GameManager : Component
         if (Common.DrawOption == OptionDraw.ANIM)
         {
             ActiveStateAnimCharacter(AnimModeZoomOutTime);
+        }
+        else if (LevelConfigManager.Instance is { LstObjBodyPart.Length: > 0 })
+        {
+            // A child who sees the picture wants to colour it: the first part is drawable from the first frame, while
+            // the screen's opening (cover, slides, pen ripple) plays on around it. A scene without a drawing (its
+            // level did not load, which the loader has reported) has no part to start.
+            StartBodyDraw();
         }
 
         Common.currentScene = "game_play";

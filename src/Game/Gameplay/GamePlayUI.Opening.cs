@@ -19,7 +19,12 @@ public partial class GamePlayUI
 
     public const float PenRippleTime = 0.15f;
 
-    /// <summary>Fades the cover out; in drawing mode the slides and the pen ripple run alongside.</summary>
+    private Tween? _openingCoverFade;
+
+    /// <summary>
+    /// Fades the cover out; in drawing mode the slides and the pen ripple run alongside. The fading cover lets every
+    /// touch through, since the first part can be coloured from the first frame.
+    /// </summary>
     public void BackgroundFadeIn()
     {
         if (Common.DrawOption == OptionDraw.DRAWING)
@@ -29,7 +34,8 @@ public partial class GamePlayUI
 
         var cover = Required(BgFadeIn, nameof(BgFadeIn));
         cover.SceneObject.SetActive(true);
-        cover.TweenAlpha(0f, OpeningFadeTime).OnComplete(() => cover.SceneObject.SetActive(false));
+        cover.RaycastTarget = false;
+        _openingCoverFade = cover.TweenAlpha(0f, OpeningFadeTime).OnComplete(() => cover.SceneObject.SetActive(false));
     }
 
     /// <summary>Slides the button group down and the palette in; the pen ripple starts when the palette arrives.</summary>
@@ -42,7 +48,7 @@ public partial class GamePlayUI
 
     /// <summary>
     /// One step of the ripple: the pen at <see cref="indexPenAnim"/> bobs out and back, and 0.15 s later the next pen
-    /// starts. After the last pen the first body part may start (FinishAnimPenWhenStartGame) and the eyes show again.
+    /// starts. After the last pen the opening is over (FinishAnimPenWhenStartGame) and the eyes show again.
     /// </summary>
     public IEnumerator StartAnimPenWhenStartGame()
     {

@@ -1,10 +1,12 @@
 using DoodlePals.Engine;
 
 /// <summary>
-/// The gameplay screen: the opening fade and slides with the pen ripple, the Undo and Next buttons, the buttons of the
-/// living character, the fading returns and the rating popup. It holds no game logic: the controller decides when Undo
-/// and Next are usable. The Undo and Next buttons show and take taps only while usable: sprite 1 and a pointer target
-/// when usable, sprite 0 and no pointer target when not; look and usability always change together.
+/// The gameplay screen: the opening fade and slides with the pen ripple, the Undo and Next buttons, the way out while
+/// colouring, the buttons of the living character, the fading returns and the rating popup. It holds no game logic:
+/// the controller decides when Undo and Next are usable. The Undo and Next buttons show and take taps only while
+/// usable: sprite 1 and a pointer target when usable, sprite 0 and no pointer target when not; look and usability
+/// always change together. While anything holds them (<see cref="HoldUndoNext"/>: every outline fade, every part on
+/// its way out) neither is usable, whatever the controller's flags say; when the last hold goes, the flags decide.
 /// Its own object holds the drawing controls, so the cover, the living character's buttons and the popup live outside it.
 /// </summary>
 public partial class GamePlayUI : Component
@@ -51,20 +53,32 @@ public partial class GamePlayUI : Component
     /// <summary>The scene's screen, set when it is created.</summary>
     public static GamePlayUI? Instance { get; private set; }
 
+    // Holds are counted rather than switched, so that one fade ending while another runs (a part fading out as the
+    // next fades in, two layers of one part) cannot give the buttons back early.
+    private int _undoNextHolds;
+
+    /// <summary>Something (a fade, a part being swapped) keeps Undo and Next unusable.</summary>
+    public bool IsUndoNextHeld => _undoNextHolds > 0;
+
     public void SetStateBtnUndo(bool isEnableUndo) => SetState(UndoBtn, lstUndoImage, isEnableUndo, nameof(UndoBtn));
 
     public void SetStateBtnNext(bool IsEnableNext) => SetState(NextBtn, lstNextImage, IsEnableNext, nameof(NextBtn));
 
-    /// <summary>Both buttons look disabled and ignore taps (while an outline fades).</summary>
+    /// <summary>Both buttons look disabled and ignore taps.</summary>
     public void DisableUndoNextBtn()
     {
         SetStateBtnUndo(false);
         SetStateBtnNext(false);
     }
 
-    /// <summary>Gives back each button the controller marks usable; the others stay as they are.</summary>
+    /// <summary>Gives back each button the controller marks usable (none while a hold remains); the others stay as they are.</summary>
     public void RestoreStateUndoNextBtn()
     {
+        if (IsUndoNextHeld)
+        {
+            return;
+        }
+
         var gameManager = GameManager.Instance ?? throw new InvalidOperationException("The gameplay screen needs a GameManager to restore Undo and Next.");
         if (gameManager.IsEnableNext)
         {
@@ -75,6 +89,14 @@ public partial class GamePlayUI : Component
         {
             SetStateBtnUndo(true);
         }
+    }
+
+    /// <summary>Makes both buttons unusable until the hold, and every other hold, is released.</summary>
+    public UndoNextHold HoldUndoNext()
+    {
+        _undoNextHolds++;
+        DisableUndoNextBtn();
+        return new UndoNextHold(this);
     }
 
     /// <summary>The hand-over to the living character: hides the Animate button, then the drawing controls.</summary>
@@ -110,6 +132,18 @@ public partial class GamePlayUI : Component
         }
     }
 
+    /// <summary>One hold has gone; with the last one the controller's flags decide again.</summary>
+    internal void ReleaseUndoNext()
+    {
+        _undoNextHolds--;
+        // At the end of a visit the controller may be destroyed before the layers whose fades it cut short; the
+        // buttons go with the scene then, and there is nothing to give back.
+        if (!IsUndoNextHeld && GameManager.Instance is not null)
+        {
+            RestoreStateUndoNextBtn();
+        }
+    }
+
     private T Required<T>(T? reference, string name)
         where T : class =>
         reference ?? throw new InvalidOperationException($"The gameplay screen '{Name}' has no {name}.");
@@ -117,6 +151,7 @@ public partial class GamePlayUI : Component
     private void SetState(Image? button, Sprite?[] looks, bool usable, string name)
     {
         var image = Required(button, name);
+        usable &= !IsUndoNextHeld;
         image.Sprite = looks.ElementAtOrDefault(usable ? EnabledLook : DisabledLook) ?? image.Sprite;
         image.RaycastTarget = usable;
     }

@@ -6,7 +6,7 @@ using ObserverPattern;
 /// Offers the character's body parts to the child one after another: makes a part the current one, tests whether
 /// its layers are coloured enough, fades it out and announces that it is done, brings the next one in, saves every
 /// layer, and hides the line art once the character is finished. It also shows the hand tutorial on a level that was
-/// never finished. When these steps happen is the gameplay controller's decision.
+/// never finished, beside the drawing rather than in its way. When these steps happen is the gameplay controller's decision.
 /// </summary>
 public class LevelConfigManager : Component
 {
@@ -25,11 +25,14 @@ public class LevelConfigManager : Component
     /// <summary>The animated hand that shows how to colour; inactive until a never-finished level needs it.</summary>
     public SceneObject? HandTutorial;
 
-    /// <summary>The level's hand tutorial is over; until then every drawing surface ignores the pointer.</summary>
+    /// <summary>The level's hand tutorial is over (or was never needed); drawing does not wait for it.</summary>
     public bool IsFinishHandTutorial;
 
     /// <summary>The scene's sequencer; the last one created wins.</summary>
     public static LevelConfigManager? Instance { get; private set; }
+
+    // The holds of parts faded out but not yet announced done; a routine stopped early (the scene ending) leaves them here.
+    private readonly List<UndoNextHold> partSwapHolds = [];
 
     /// <summary>
     /// Makes part <paramref name="index"/> current: activates it, raises it above its siblings (putting the part before
@@ -92,22 +95,42 @@ public class LevelConfigManager : Component
     /// <summary>Every current layer has reached its threshold (true when there is no layer); stops at the first that has not.</summary>
     public bool IsFinishAllBodyPart() => lstBodyPartDrawing.All(layer => Surface(layer).IsFillDrawBodyPart());
 
-    /// <summary>Fades every current layer's outline out, and announces the part done once the fade time has passed.</summary>
+    /// <summary>
+    /// Fades every current layer's outline out, and announces the part done once the fade time has passed. Undo and
+    /// Next are held from the start of the fade-out until the announcement has brought the next part in (whose own
+    /// fade-in then holds them), so there is no frame between the two fades in which they could be tapped.
+    /// </summary>
     public void HandlerAnimFadeOutLine()
     {
+        var hold = Screen.HoldUndoNext();
+        partSwapHolds.Add(hold);
         foreach (var layer in lstBodyPartDrawing)
         {
             layer.FadeOutLine(TimeFadeInOut);
         }
 
-        StartRoutine(IEFinishFadeOutLine(TimeFadeInOut));
+        StartRoutine(IEFinishFadeOutLine(TimeFadeInOut, hold));
     }
 
-    /// <summary>Waits <paramref name="time"/> seconds of game time, then posts <see cref="EventID.FinishDrawingBodyPart"/>.</summary>
-    public IEnumerator IEFinishFadeOutLine(float time)
+    /// <summary>
+    /// Waits <paramref name="time"/> seconds of game time, then posts <see cref="EventID.FinishDrawingBodyPart"/>; the
+    /// part's <paramref name="hold"/> on Undo and Next goes once the post is over, even when a listener failed.
+    /// </summary>
+    public IEnumerator IEFinishFadeOutLine(float time, UndoNextHold? hold = null)
     {
         yield return new WaitForSeconds(time);
-        this.PostEvent(EventID.FinishDrawingBodyPart);
+        try
+        {
+            this.PostEvent(EventID.FinishDrawingBodyPart);
+        }
+        finally
+        {
+            if (hold is not null)
+            {
+                partSwapHolds.Remove(hold);
+                hold.Release();
+            }
+        }
     }
 
     /// <summary>
@@ -149,34 +172,42 @@ public class LevelConfigManager : Component
     }
 
     /// <summary>
-    /// Before the first stroke: on a level finished before (or in the loader's debug start) drawing is released at once;
-    /// otherwise drawing stays blocked and the hand tutorial is shown.
+    /// As the first part comes in: on a level finished before (or in the loader's debug start) the tutorial is over at
+    /// once; otherwise the hand is shown. The hand never blocks drawing. Once the tutorial is over a later check
+    /// changes nothing, so a check that comes late (the camera arriving on the first part after the child has already
+    /// drawn) cannot bring the hand back.
     /// </summary>
     public void CheckStateAppearHandTutorial()
     {
+        if (IsFinishHandTutorial)
+        {
+            return;
+        }
+
         if (GameData.IsLevelFinishDrawing(Common.CurrentWorld, Common.CurrentLevel) || LevelController.Instance is { isDebug: true })
         {
             IsFinishHandTutorial = true;
             return;
         }
 
-        IsFinishHandTutorial = false;
         if (HandTutorial is null)
         {
-            Engine.Log.Error($"The level '{Name}' has no hand tutorial to show; drawing stays blocked.", this);
+            Engine.Log.Error($"The level '{Name}' has no hand tutorial to show.", this);
             return;
         }
 
         HandTutorial.SetActive(true);
     }
 
-    /// <summary>Ends the hand tutorial: drawing is released, the hand goes away and a random pen is chosen.</summary>
+    /// <summary>
+    /// Ends the hand tutorial: the hand goes away. Called by the drawing at the child's first touch (which also draws,
+    /// in the pen the controller chose when the hand came) and by the hand itself after its scribbles; the pen is left
+    /// as it is.
+    /// </summary>
     public void FinishHandTutorial()
     {
         IsFinishHandTutorial = true;
         HandTutorial?.SetActive(false);
-        var gameManager = GameManager.Instance ?? throw new InvalidOperationException("The hand tutorial ended without a GameManager in the scene.");
-        gameManager.SetRandomBrush();
     }
 
     /// <summary>
@@ -217,6 +248,16 @@ public class LevelConfigManager : Component
         this.RegisterListener(EventID.FinishDrawingAllBodyPart, _ => FinishDrawingAllBodyPart());
     }
 
+    protected override void OnDisable()
+    {
+        foreach (var hold in partSwapHolds)
+        {
+            hold.Release();
+        }
+
+        partSwapHolds.Clear();
+    }
+
     protected override void OnDestroy()
     {
         if (Instance == this)
@@ -236,6 +277,8 @@ public class LevelConfigManager : Component
         Engine.Log.Error($"There is no body part {index}: the level '{Name}' has {LstObjBodyPart.Length}.", this);
         return null;
     }
+
+    private static GamePlayUI Screen => GamePlayUI.Instance ?? throw new InvalidOperationException("A body part cannot fade out without the gameplay screen in the scene.");
 
     private static DrawImageCanvas Surface(BodyPartManager layer) =>
         layer.layerDraw ?? throw new InvalidOperationException($"The body-part layer '{layer.Name}' has no drawing surface.");

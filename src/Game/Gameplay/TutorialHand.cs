@@ -2,10 +2,10 @@ using System.Numerics;
 using DoodlePals.Engine;
 
 /// <summary>
-/// The hand that shows a child how to colour: it scribbles over the first part a few times. A tap anywhere on the
-/// drawing (this object's transparent image covers it) or the end of the scribbles ends the tutorial.
+/// The hand that shows a child how to colour: it scribbles over the first part a few times, then ends the tutorial.
+/// It takes no touches: the child's first stroke on the drawing reaches the drawing, which draws and ends the tutorial.
 /// </summary>
-public class TutorialHand : Component, IPointerDownHandler
+public class TutorialHand : Component
 {
     /// <summary>The hand picture that moves; a child of this object.</summary>
     public RectTransform? hand;
@@ -22,8 +22,6 @@ public class TutorialHand : Component, IPointerDownHandler
     private Vector2 _rest;
     private float _elapsed;
     private bool _finished;
-
-    public void OnPointerDown(PointerEvent pointer) => Finish();
 
     protected override void Awake() => _rest = Hand.AnchoredPosition;
 

@@ -87,7 +87,7 @@ public partial class MainMenu : Component
     /// <summary>Fades the cover in, then loads the gameplay scene.</summary>
     public void LoadSceneGamePlay() => FadeOutThenLoad(GameScenes.GamePlay);
 
-    public void PlaySoundClick() => SoundManager.PlaySound(Common.SoundClick, pausable: true);
+    public void PlaySoundClick() => ClickSound.Play();
 
     public void RateThisApp() => Required(RateAppPopup, nameof(RateAppPopup)).SetActive(true);
 

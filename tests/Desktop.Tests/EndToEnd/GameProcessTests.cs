@@ -91,7 +91,14 @@ public sealed class GameProcessTests(ITestOutputHelper testOutput) : IDisposable
     {
         TestDisplay.Ensure();
         using var output = TestSoundOutput.Capture();
-        using var game = GameProcess.Start(output.Environment, "--windowed", "--start-level", "0:0", "--frames", "1800", "--data-dir", Path.Combine(_folder, "data"));
+        var data = Path.Combine(_folder, "data");
+        // The pen's colour is spoken as the level opens; with the voices off, the pencil is all that comes out.
+        using (var settings = new SqliteSettingsStore(Path.Combine(Directory.CreateDirectory(data).FullName, "settings.db"), new Log()))
+        {
+            settings.SetInt(Common.IsVoiceOn, 0);
+        }
+
+        using var game = GameProcess.Start(output.Environment, "--windowed", "--start-level", "0:0", "--frames", "1800", "--data-dir", data);
         var window = Xdotool.FindGameWindow(game.Id);
         game.WaitForOutput("First frame presented", TimeSpan.FromSeconds(30));
         OpenTheDogsBodyForDrawing(window);

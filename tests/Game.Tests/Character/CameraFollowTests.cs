@@ -20,7 +20,6 @@ public sealed class CameraFollowTests : IDisposable
     private readonly HeadlessHost _host = GameHost.Create();
     private readonly Camera _camera;
     private readonly CameraFollow _follow;
-    private readonly GameManager _controller;
     private readonly LevelConfigManager _sequencer;
     private readonly Canvas _maps;
 
@@ -34,10 +33,7 @@ public sealed class CameraFollowTests : IDisposable
             c.FieldOfView = StartFieldOfView;
         });
         _follow = cameraObject.AddComponent<CameraFollow>();
-        _controller = new SceneObject("GameManager").AddComponent<GameManager>();
-        var hand = new SceneObject("HandTutorial");
-        hand.SetActive(false);
-        _sequencer = new SceneObject("LevelConfigManager").AddComponent<LevelConfigManager>(s => s.HandTutorial = hand);
+        _sequencer = new SceneObject("LevelConfigManager").AddComponent<LevelConfigManager>();
         _maps = Canvas.CreateWorldSpace("Maps");
         _maps.Transform.LocalPosition = new Vector3(0f, 1f, -5.56f);
         _sequencer.LstObjBodyPart =
@@ -51,8 +47,6 @@ public sealed class CameraFollowTests : IDisposable
     }
 
     public void Dispose() => _host.Dispose();
-
-    private SceneObject Hand => _sequencer.HandTutorial!;
 
     public static TheoryData<string, string, float> Views => new()
     {
@@ -149,38 +143,6 @@ public sealed class CameraFollowTests : IDisposable
         Assert.Contains("names no drawing surface", Assert.Single(_host.LogCapture.Entries, e => e.Level == LogLevel.Warning).Message);
     }
 
-    [Theory]
-    [InlineData(0, false, true, false)]
-    [InlineData(0, true, false, true)]
-    [InlineData(1, true, false, false)]
-    public void The_hand_tutorial_is_checked_when_the_move_onto_the_first_part_ends(int currentPart, bool levelFinished, bool handShown, bool drawingReleased)
-    {
-        GameData.SetStateLevelFinishDrawing(Common.CurrentWorld, Common.CurrentLevel, levelFinished);
-        _controller.CurrentMaxIndexBodyPartDrawing = currentPart;
-
-        FadeIn(PartNamed("Body").GetComponentsInChildren<DrawImageCanvas>().Single());
-        _host.StepSeconds(_follow.TimeZoom - 0.05);
-        Assert.False(Hand.ActiveSelf);
-        _host.StepSeconds(0.05);
-
-        Assert.Equal(handShown, Hand.ActiveSelf);
-        Assert.Equal(drawingReleased, _sequencer.IsFinishHandTutorial);
-    }
-
-    [Fact]
-    public void Every_fade_in_of_the_first_part_checks_again()
-    {
-        var body = PartNamed("Body").GetComponentsInChildren<DrawImageCanvas>().Single();
-        FadeIn(body);
-        _host.StepSeconds(_follow.TimeZoom);
-        Hand.SetActive(false);
-
-        FadeIn(body);
-        _host.StepSeconds(_follow.TimeZoom);
-
-        Assert.True(Hand.ActiveSelf);
-    }
-
     public static TheoryData<object?> BadPayloads => new() { null, "part", 12 };
 
     [Theory]
@@ -192,7 +154,6 @@ public sealed class CameraFollowTests : IDisposable
 
         AssertNear(Rest, _follow.Transform.Position);
         Assert.Equal(StartFieldOfView, _camera.FieldOfView);
-        Assert.False(Hand.ActiveSelf);
         Assert.Empty(_host.LogCapture.Errors);
     }
 

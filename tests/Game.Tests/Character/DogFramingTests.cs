@@ -16,11 +16,11 @@ public sealed class DogFramingTests
     public void The_first_part_is_framed_whole_and_centred_in_the_free_area_when_the_opening_ends(int width, int height)
     {
         using var dog = new DogLevel(width, height);
-        var fadeIns = 0;
-        EventDispatcher.Instance.RegisterListener(EventID.StartFadeInLine, _ => fadeIns++);
 
-        dog.StepUntil(() => fadeIns > 0, 4, "the first part's fade-in");
-        dog.Host.StepSeconds(0.7 + DogLevel.FrameSeconds);
+        // The first part comes in with the level's first frame, and the camera moves onto it over 0.7 s (and the
+        // frames around the move).
+        dog.StepUntil(() => LevelConfigManager.Instance?.lstBodyPartDrawing.Count > 0, 4, "the first part to come in");
+        dog.Host.StepSeconds(1.0);
 
         AssertFramed(dog, dog.Surfaces(0));
     }
@@ -91,9 +91,7 @@ public sealed class DogFramingTests
     public void Undo_back_to_the_first_part_frames_it_where_it_stands()
     {
         using var dog = new DogLevel(1280, 800);
-        var fadeIns = 0;
-        EventDispatcher.Instance.RegisterListener(EventID.StartFadeInLine, _ => fadeIns++);
-        dog.StepUntil(() => fadeIns > 0, 4, "the first part's fade-in");
+        dog.StepUntil(() => LevelConfigManager.Instance?.lstBodyPartDrawing.Count > 0, 4, "the first part to come in");
         dog.Host.StepSeconds(0.7);
 
         foreach (var surface in dog.Surfaces(0))
@@ -102,8 +100,10 @@ public sealed class DogFramingTests
             canvas.DrawRectangle(0, 0, canvas.Texture.Width, canvas.Texture.Height, new Color32(200, 30, 30, 255), false);
         }
 
+        var fadeIns = 0;
+        EventDispatcher.Instance.RegisterListener(EventID.StartFadeInLine, _ => fadeIns++);
         EventDispatcher.Instance.PostEvent(EventID.CheckFinishDrawingBodyPart, null);
-        dog.StepUntil(() => GameManager.Instance!.CurrentMaxIndexBodyPartDrawing == 1 && fadeIns > 1, 3, "the second part's fade-in");
+        dog.StepUntil(() => GameManager.Instance!.CurrentMaxIndexBodyPartDrawing == 1 && fadeIns > 0, 3, "the second part's fade-in");
         dog.Host.StepSeconds(0.7 + DogLevel.FrameSeconds);
         AssertFramed(dog, dog.Surfaces(1));
 

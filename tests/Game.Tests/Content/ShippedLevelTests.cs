@@ -65,8 +65,14 @@ public sealed class ShippedLevelTests
         var sequencer = LevelConfigManager.Instance!;
         Assert.InRange(sequencer.LstObjBodyPart.Length, 3, 9);
         Assert.Equal(sequencer.LstObjBodyPart.Length, sequencer.LstLineDraw.Length);
-        Assert.All(sequencer.LstObjBodyPart, part =>
-            Assert.Equal(part.Transform.SiblingIndex, (part.GetComponent<BodyIndex>() ?? throw new Xunit.Sdk.XunitException($"{part.Name} has no BodyIndex")).Index));
+        // Each part's BodyIndex is its authored place; the first part is current from the first frame, raised above
+        // the others, which keep their authored order beneath it.
+        int Authored(SceneObject part) => (part.GetComponent<BodyIndex>() ?? throw new Xunit.Sdk.XunitException($"{part.Name} has no BodyIndex")).Index;
+        var first = sequencer.LstObjBodyPart[0];
+        var siblings = first.Transform.Parent!.Children.Select(child => child.SceneObject).ToArray();
+        Assert.Equal(Enumerable.Range(0, siblings.Length), sequencer.LstObjBodyPart.Select(Authored).Order());
+        Assert.Same(first, siblings[^1]);
+        Assert.Equal(siblings[..^1].Select(Authored).Order(), siblings[..^1].Select(Authored));
         Assert.NotNull(sequencer.HandTutorial);
 
         var skeleton = Assert.Single(host.Engine.FindComponents<WorldSkeleton>()).SkeletonData!;

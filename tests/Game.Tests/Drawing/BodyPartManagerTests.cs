@@ -71,6 +71,48 @@ public sealed class BodyPartManagerTests : IDisposable
         Assert.True(_scene.Layer.NormalBg.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_fade_cut_short_by_hiding_the_layer_or_by_another_fade_lands_where_it_was_going_and_gives_the_buttons_back(bool fadingOut, bool byAnotherFade)
+    {
+        _scene.GameManager.IsEnableUndo = true;
+        _scene.Layer.SetDefaulBodyPart(0.5f);
+        if (fadingOut)
+        {
+            _scene.Host.Step(40);
+            _scene.Layer.FadeOutLine(0.5f);
+        }
+
+        _scene.Host.Step(10);
+        Assert.InRange(Line.Color.A, 0.1f, 0.9f);
+        Assert.False(_scene.UndoBtn.RaycastTarget);
+
+        if (byAnotherFade)
+        {
+            // The new fade starts from where the old one was going, and only its own end gives the buttons back.
+            _scene.Layer.FadeInLine(0.5f);
+            Assert.False(_scene.UndoBtn.RaycastTarget);
+            _scene.Host.Step(40);
+            Assert.True(Line.Color.A >= 1f);
+        }
+        else
+        {
+            _scene.Layer.SceneObject.SetActive(false);
+            Assert.Equal(fadingOut ? 0f : 1f, Line.Color.A);
+            Assert.Equal(fadingOut, _scene.Layer.NormalBg!.ActiveSelf);
+            _scene.Layer.SceneObject.SetActive(true);
+            _scene.Host.Step(40);
+            Assert.Equal(fadingOut ? 0f : 1f, Line.Color.A);
+        }
+
+        Assert.False(_scene.Layer.IsFading);
+        Assert.True(_scene.UndoBtn.RaycastTarget);
+        Assert.False(_scene.NextBtn.RaycastTarget);
+    }
+
     [Fact]
     public void The_saved_file_is_upright_and_holds_the_fill_the_white_background_and_the_strokes_inside_the_shape()
     {

@@ -1,4 +1,5 @@
 using DoodlePals.Engine;
+using ObserverPattern;
 
 namespace DoodlePals.Game.Tests.Gameplay;
 
@@ -9,8 +10,10 @@ public sealed class GamePlayOpeningTests : IDisposable
     public void Dispose() => _scene.Dispose();
 
     [Fact]
-    public void The_pens_ripple_one_after_another_once_the_palette_has_arrived_and_then_drawing_may_start()
+    public void The_pens_ripple_one_after_another_once_the_palette_has_arrived_while_the_first_part_is_current_from_the_first_frame()
     {
+        var partsShown = 0;
+        EventDispatcher.Instance.RegisterListener(EventID.StartFadeInLine, _ => partsShown++);
         var pens = _scene.Screen.LstPen;
         var firstMoved = new double?[pens.Length];
         var rest = pens.Select(ScreenScene.X).ToArray();
@@ -19,6 +22,8 @@ public sealed class GamePlayOpeningTests : IDisposable
 
         Assert.False(_scene.Eyes.ActiveSelf);
         _scene.Host.Step();
+        Assert.Equal(_scene.Layers(0), _scene.Sequencer.lstBodyPartDrawing);
+        Assert.Equal(1, partsShown);
         Assert.False(_scene.Screen.UndoBtn!.RaycastTarget);
         Assert.False(_scene.Screen.NextBtn!.RaycastTarget);
         Assert.Same(_scene.Screen.lstUndoImage[GamePlayUI.DisabledLook], _scene.Screen.UndoBtn.Sprite);
@@ -49,7 +54,9 @@ public sealed class GamePlayOpeningTests : IDisposable
 
         var ended = Assert.Single(_scene.RippleEnded);
         Assert.Equal(paletteArrived.Value + (9 * 0.15), ended, ScreenScene.Frame * 1.01);
-        Assert.True(ended >= firstMoved[^1]!.Value + 0.15 - ScreenScene.Frame, "Drawing may start only 0.15 s after the last pen has started.");
+        Assert.True(ended >= firstMoved[^1]!.Value + 0.15 - ScreenScene.Frame, "The opening ends only 0.15 s after the last pen has started.");
+        // The end of the opening does not make the first part current a second time.
+        Assert.Equal(1, partsShown);
         Assert.False(_scene.Screen.BgFadeIn!.SceneObject.ActiveSelf);
         Assert.Empty(_scene.Errors);
     }

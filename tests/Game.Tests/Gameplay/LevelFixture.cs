@@ -5,14 +5,14 @@ namespace DoodlePals.Game.Tests.Gameplay;
 
 /// <summary>
 /// A small drawing made in code: a sequencer with one to three parts — part 0 active, the others inactive — each with
-/// its guide and one or more 20×20 layers, and a hand tutorial object; the hand tutorial is over.
+/// its guide and one or more 20×20 layers, and a hand tutorial object; the hand tutorial is over unless asked otherwise.
 /// </summary>
 public static class LevelFixture
 {
     public const int LayerSize = 20;
 
     // layersPerPart: how many layers each part has; its length is the number of parts.
-    public static LevelConfigManager AddDrawing(SceneObject parent, int[] layersPerPart)
+    public static LevelConfigManager AddDrawing(SceneObject parent, int[] layersPerPart, bool handTutorialOver = true)
     {
         var drawing = SceneObject.CreateUi("Drawing", parent);
         var parts = SceneObject.CreateUi("Parts", drawing);
@@ -25,7 +25,7 @@ public static class LevelFixture
             s.LstObjBodyPart = partObjects;
             s.LstLineDraw = guides;
             s.HandTutorial = hand;
-            s.IsFinishHandTutorial = true;
+            s.IsFinishHandTutorial = handTutorialOver;
         });
     }
 

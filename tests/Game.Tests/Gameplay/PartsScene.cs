@@ -10,7 +10,8 @@ namespace DoodlePals.Game.Tests.Gameplay;
 /// the controller with nine solid 4×4 brushes, the screen with Undo, Next and a Home button, and under "Maps" (a world
 /// canvas on the content plane) a drawing with one to three parts — part 0 active, the others inactive — each with
 /// its guide and one or more 20×20 layers, a hand tutorial object, and a walking character. Frames last 0.1 s; the
-/// fades last 0.5 s. The hand tutorial is over unless a test asks the sequencer to check it. The shipped sounds are the packaged resources.
+/// fades last 0.5 s. Part 0 is current from the first frame. The hand tutorial is over unless a test asks for a
+/// level whose tutorial is still to come. The shipped sounds are the packaged resources.
 /// </summary>
 public sealed class PartsScene : IDisposable
 {
@@ -28,7 +29,7 @@ public sealed class PartsScene : IDisposable
         """;
 
     // layersPerPart: how many layers each part has; its length is the number of parts.
-    public PartsScene(int[] layersPerPart, string? dataFolder = null, int world = 0, int level = 2, OptionDraw drawOption = OptionDraw.DRAWING)
+    public PartsScene(int[] layersPerPart, string? dataFolder = null, int world = 0, int level = 2, OptionDraw drawOption = OptionDraw.DRAWING, bool handTutorialOver = true)
     {
         GameStatics.ResetForNewRun();
         Common.CurrentWorld = world;
@@ -75,7 +76,7 @@ public sealed class PartsScene : IDisposable
 
         var maps = Canvas.CreateWorldSpace("Maps");
         maps.Transform.LocalPosition = new Vector3(0f, 1f, -5.56f);
-        Sequencer = LevelFixture.AddDrawing(maps.SceneObject, layersPerPart);
+        Sequencer = LevelFixture.AddDrawing(maps.SceneObject, layersPerPart, handTutorialOver);
         Parts = Sequencer.LstObjBodyPart;
         Guides = Sequencer.LstLineDraw;
         HandTutorial = Sequencer.HandTutorial!;
@@ -139,7 +140,7 @@ public sealed class PartsScene : IDisposable
 
     public static Texture2D DrawingOf(BodyPartManager layer) => layer.layerDraw!.textureDrawingAux!.Texture;
 
-    /// <summary>The screen's opening animation has ended: drawing starts on part 0.</summary>
+    /// <summary>The screen's opening animation has ended (drawing on part 0 started with the scene, before it).</summary>
     public void OpenDrawing()
     {
         EventDispatcher.Instance.PostEvent(EventID.FinishAnimPenWhenStartGame, null);

@@ -7,9 +7,8 @@ namespace DoodlePals.Game.Tests.Gameplay;
 
 /// <summary>
 /// The gameplay screen as the builder makes it, over a copy of the packaged content with small stand-in pictures for
-/// the screen's art (each pen a solid colour of its own), a controller with nine brushes, a two-part drawing, the
-/// character's eyes, and
-/// scenes "MainMenu" and "GamePlay" that only record that they were loaded. Frames are 1/60 s.
+/// the screen's art (each pen a solid colour of its own), a controller with nine brushes, a drawing (two parts unless asked), the
+/// character's eyes, and scenes "MainMenu" and "GamePlay" that only record that they were loaded. Frames are 1/60 s.
 /// </summary>
 public sealed class ScreenScene : IDisposable
 {
@@ -17,7 +16,8 @@ public sealed class ScreenScene : IDisposable
 
     private readonly TemporaryFolder _content = new();
 
-    public ScreenScene(OptionDraw mode = OptionDraw.DRAWING, bool withPictures = true)
+    // layersPerPart: how many layers each part of the drawing has; two parts of one layer unless asked otherwise.
+    public ScreenScene(OptionDraw mode = OptionDraw.DRAWING, bool withPictures = true, int[]? layersPerPart = null)
     {
         CopyPackagedContent();
         if (withPictures)
@@ -32,7 +32,7 @@ public sealed class ScreenScene : IDisposable
             Host.Engine.Scenes.Register(scene, _ => Loaded.Add(scene));
         }
 
-        Sequencer = LevelFixture.AddDrawing(Canvas.CreateWorldSpace("Maps").SceneObject, [1, 1]);
+        Sequencer = LevelFixture.AddDrawing(Canvas.CreateWorldSpace("Maps").SceneObject, layersPerPart ?? [1, 1]);
         Eyes = new SceneObject("Eyes");
         Eyes.AddComponent<EyeMoveRadius>();
         Screen = GamePlayScreen.Build(Host.Engine);
@@ -58,7 +58,7 @@ public sealed class ScreenScene : IDisposable
 
     public SceneObject Eyes { get; }
 
-    /// <summary>A two-part drawing, so the ripple's end has a part to start and Undo a part to step back to.</summary>
+    /// <summary>A drawing of two parts or more, so there is a part to start with and one for Undo to step back to.</summary>
     public LevelConfigManager Sequencer { get; }
 
     /// <summary>Game time of every FinishAnimPenWhenStartGame post.</summary>
@@ -89,11 +89,20 @@ public sealed class ScreenScene : IDisposable
     /// <summary>Presses and releases the pointer on the middle of a control (a click), then lets a sound it asked for start.</summary>
     public void Tap(SceneObject control)
     {
-        var corners = control.RectTransform!.GetWorldCorners();
-        Host.Input.Press(new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f));
+        Host.Input.Press(Centre(control));
         Host.Input.Release();
         Host.Step(3);
     }
+
+    /// <summary>The screen point in the middle of a control, wherever it is now.</summary>
+    public static Vector2 Centre(SceneObject control)
+    {
+        var corners = control.RectTransform!.GetWorldCorners();
+        return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+    }
+
+    /// <summary>Every layer of the drawing, shown or not.</summary>
+    public BodyPartManager[] Layers(int part) => Sequencer.LstObjBodyPart[part].GetComponentsInChildren<BodyPartManager>(includeInactive: true).ToArray();
 
     /// <summary>Steps until the game time reaches <paramref name="seconds"/>.</summary>
     public void StepUntil(double seconds)

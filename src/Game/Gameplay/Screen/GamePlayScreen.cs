@@ -3,10 +3,12 @@ using DoodlePals.Engine;
 
 /// <summary>
 /// Builds the gameplay screen's overlay canvas: behind everything the stroke input that takes a finger anywhere on the
-/// drawing, the hand that shows where colour is missing and the cheer for a finished part; the Undo and Next buttons in a group along the top, the pen palette
+/// drawing, the hand that shows where colour is missing and the cheer for a finished part; the group of buttons along
+/// the top (Home and Back to the levels, the way out at any time while colouring, then Undo and Next), the pen palette
 /// down the right edge, the buttons of the living character (Animate, Home, Back to the levels, Redraw; hidden until
-/// the character controller shows them), the rating popup and the full-screen cover, each control wired to its operation.
-/// A missing picture is replaced by a plain coloured image, with an error in the log naming it.
+/// the character controller shows them, by which time the group has gone with the drawing controls), the rating popup
+/// and the full-screen cover, each control wired to its operation and clicking when tapped. A missing picture is
+/// replaced by a plain coloured image, with an error in the log naming it.
 /// <para>
 /// Order in a scene: build it after the level content is placed (the screen finds the character's eyes when it is
 /// created) and before the <see cref="GameManager"/> (which collects the pens when it is created).
@@ -24,11 +26,23 @@ public static class GamePlayScreen
     /// <summary>Every screen button's size, in reference pixels: comfortably above a small finger's 96.</summary>
     public static readonly Vector2 ButtonSize = new(130f, 130f);
 
-    /// <summary>The button group's size; it waits above the screen, out of sight, until the opening.</summary>
-    public static readonly Vector2 GroupSize = new(340f, 140f);
-
     private const float Margin = 30f;
     private const float ButtonStep = 160f;
+
+    // Home and Back stand a little apart from Undo and Next, so a finger going for Undo does not end the visit.
+    private const float ExitGap = 60f;
+
+    /// <summary>Where each button of the group sits, from the group's left edge.</summary>
+    private const float HomeX = Margin;
+    private const float BackX = HomeX + ButtonStep;
+    private const float UndoX = BackX + ButtonStep + ExitGap;
+    private const float NextX = UndoX + ButtonStep;
+
+    /// <summary>
+    /// The button group's size, its buttons and the room around them: the bar along the top that the drawing keeps
+    /// clear of. It waits above the screen, out of sight, until the opening.
+    /// </summary>
+    public static readonly Vector2 GroupSize = new(NextX + ButtonSize.X + Margin, ButtonSize.Y + Margin);
 
     private static readonly Color32 ButtonStandIn = new(90, 170, 230, 255);
 
@@ -51,14 +65,19 @@ public static class GamePlayScreen
         group.AnchoredPosition = new Vector2(0f, GroupSize.Y - GamePlayUI.GroupBtnOpenY);
         Sprite[] undoLooks = [.. Looks(ScreenArt.Picture(engine, UndoPicture, ButtonStandIn))];
         Sprite[] nextLooks = [.. Looks(ScreenArt.Picture(engine, NextPicture, ButtonStandIn))];
-        var undo = Control(group.SceneObject, "BtnUndo", undoLooks[GamePlayUI.DisabledLook], new Vector2(0f, 1f), new Vector2(Margin, -Margin / 2f));
-        var next = Control(group.SceneObject, "BtnNext", nextLooks[GamePlayUI.DisabledLook], new Vector2(0f, 1f), new Vector2(Margin + ButtonStep, -Margin / 2f));
+        var homePicture = ScreenArt.Picture(engine, HomePicture, ButtonStandIn);
+        var backPicture = ScreenArt.Picture(engine, BackPicture, ButtonStandIn);
+        var topLeft = new Vector2(0f, 1f);
+        var drawingHome = Control(group.SceneObject, "BtnDrawingHome", homePicture, topLeft, new Vector2(HomeX, -Margin / 2f));
+        var drawingBack = Control(group.SceneObject, "BtnDrawingBack", backPicture, topLeft, new Vector2(BackX, -Margin / 2f));
+        var undo = Control(group.SceneObject, "BtnUndo", undoLooks[GamePlayUI.DisabledLook], topLeft, new Vector2(UndoX, -Margin / 2f));
+        var next = Control(group.SceneObject, "BtnNext", nextLooks[GamePlayUI.DisabledLook], topLeft, new Vector2(NextX, -Margin / 2f));
         var (palette, pens) = PaletteBuilder.Build(engine, controls);
 
         var anim = Control(root, "BtnAnim", ScreenArt.Picture(engine, AnimPicture, ButtonStandIn), Vector2.One, new Vector2(-Margin - ButtonSize.X, -Margin));
-        var home = Control(root, "BtnHome", ScreenArt.Picture(engine, HomePicture, ButtonStandIn), new Vector2(0f, 1f), new Vector2(Margin, -Margin));
-        var back = Control(root, "BtnBack", ScreenArt.Picture(engine, BackPicture, ButtonStandIn), new Vector2(0f, 1f), new Vector2(Margin + ButtonStep, -Margin));
-        var redraw = Control(root, "BtnRedraw", ScreenArt.Picture(engine, RedrawPicture, ButtonStandIn), new Vector2(0f, 1f), new Vector2(Margin + 2 * ButtonStep, -Margin));
+        var home = Control(root, "BtnHome", homePicture, topLeft, new Vector2(Margin, -Margin));
+        var back = Control(root, "BtnBack", backPicture, topLeft, new Vector2(Margin + ButtonStep, -Margin));
+        var redraw = Control(root, "BtnRedraw", ScreenArt.Picture(engine, RedrawPicture, ButtonStandIn), topLeft, new Vector2(Margin + 2 * ButtonStep, -Margin));
         foreach (var alive in new[] { anim, home, back, redraw })
         {
             alive.SceneObject.SetActive(false);
@@ -85,15 +104,23 @@ public static class GamePlayScreen
         });
         screen.PopupRate = RatingPopupBuilder.Build(engine, root, screen);
 
-        // The cover is drawn over everything, the popup included, and catches every tap while it shows.
+        // The cover is drawn over everything, the popup included, and catches every tap while the scene is left.
         cover.Transform.SetAsLastSibling();
 
-        undo.AddListener(() => Controller().UndoBodyPart());
-        next.AddListener(() => Controller().NextBodyPart());
-        anim.AddListener(() => Controller().StartAnimFeatured());
-        home.AddListener(screen.BackToMainMenu);
-        back.AddListener(screen.BackToCategory);
-        redraw.AddListener(screen.ReDrawCharacter);
+        undo.OnTap(() => Controller().UndoBodyPart());
+        next.OnTap(() => Controller().NextBodyPart());
+        anim.OnTap(() => Controller().StartAnimFeatured());
+        foreach (var toMenu in new[] { drawingHome, home })
+        {
+            toMenu.OnTap(screen.BackToMainMenu);
+        }
+
+        foreach (var toLevels in new[] { drawingBack, back })
+        {
+            toLevels.OnTap(screen.BackToCategory);
+        }
+
+        redraw.OnTap(screen.ReDrawCharacter);
         return screen;
     }
 

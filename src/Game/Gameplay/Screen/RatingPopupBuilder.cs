@@ -4,7 +4,8 @@ using DoodlePals.Engine;
 /// <summary>
 /// Builds the rating popup (inactive until the character controller shows it): a dimmed backdrop that catches stray
 /// taps, a panel with three stars and a close button. One star is a poor rating, three a good one; every star records
-/// the answer and closes the popup, and three stars also open the store page. The close button only closes it.
+/// the answer and closes the popup, and three stars also open the store page. The close button only closes it. Every
+/// one of them clicks.
 /// </summary>
 public static class RatingPopupBuilder
 {
@@ -39,7 +40,7 @@ public static class RatingPopupBuilder
             var answer = answers[stars - 1];
             var star = Control(panel, $"Star{stars}", starPicture, StarSize);
             star.SceneObject.RectTransform!.AnchoredPosition = new Vector2((stars - 2) * StarGap, -30f);
-            star.AddListener(() =>
+            star.OnTap(() =>
             {
                 answer();
                 screen.DestroyPopuP();
@@ -52,7 +53,7 @@ public static class RatingPopupBuilder
         closeRect.SetAnchors(Vector2.One);
         closeRect.Pivot = new Vector2(0.5f, 0.5f);
         closeRect.AnchoredPosition = new Vector2(-30f, -30f);
-        close.AddListener(() => popup.SetActive(false));
+        close.OnTap(() => popup.SetActive(false));
         return popup;
 
         void RateGood()

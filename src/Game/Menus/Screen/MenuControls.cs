@@ -19,13 +19,7 @@ public static class MenuControls
         rect.SizeDelta = size;
         rect.AnchoredPosition = position;
         control.AddComponent<Image>(i => i.Sprite = picture);
-        var button = control.AddComponent<Button>();
-        button.AddListener(() =>
-        {
-            Menu().PlaySoundClick();
-            onTap();
-        });
-        return button;
+        return control.AddComponent<Button>().OnTap(onTap);
     }
 
     /// <summary>A round button in a screen corner (<paramref name="corner"/> as an anchor), <paramref name="along"/> buttons in from it.</summary>
@@ -52,7 +46,4 @@ public static class MenuControls
         layer.RectTransform!.Stretch();
         return layer;
     }
-
-    private static MainMenu Menu() =>
-        MainMenu.Instance ?? throw new InvalidOperationException("A menu button was tapped without a main menu in the scene.");
 }

@@ -11,8 +11,8 @@ namespace DoodlePals.ContentBuilder.Steps.Levels;
 /// size. One object per colouring part (back to front by the part's place in the drawing order; only the first part in
 /// colouring order starts active), each with its guide glow and one drawing layer per body-part layer; the sequencer
 /// lists the parts in colouring order. The parts share the container "Parts", so raising the current part to the top
-/// of its siblings never lifts it over the hand tutorial, which covers the whole canvas (a tap anywhere ends it) and
-/// scribbles its hand over the first part's first layer.
+/// of its siblings never lifts it over the hand tutorial, which scribbles its hand over the first part's first layer
+/// and lets every touch through to the drawing.
 /// </summary>
 public static class DrawingTemplate
 {
@@ -61,10 +61,10 @@ public static class DrawingTemplate
     {
         var fingertipAt = new RectInt(firstLayer.X + firstLayer.Width / 2 + FingertipOffset - HandSize / 2, firstLayer.Y + firstLayer.Height / 2 - FingertipOffset - HandSize / 2, HandSize, HandSize);
         var hand = Object("Hand", OnCanvas(fingertipAt), [Component("Image", new JsonObject { ["Sprite"] = Sprite(HandTexture), ["RaycastTarget"] = false })]);
+        // Nothing here takes a tap: the child's first touch on the drawing goes to the drawing itself, which both draws
+        // and sends the hand away.
         return Object("HandTutorial", Stretch(),
         [
-            // Invisible, but it takes every tap on the drawing while the hand shows.
-            Component("Image", new JsonObject { ["Color"] = JsonOutput.Numbers(1, 1, 1, 0) }),
             Component("TutorialHand", new JsonObject { ["hand"] = Ref("Hand") }),
         ], [hand], active: false);
     }
