@@ -54,6 +54,7 @@ public sealed class LevelRoutine(Autoplayer player)
             }
 
             yield return player.WaitFor(() => player.StillFrames >= SettledFrames, "the camera to settle");
+            player.Picture($"{Shot(current, parts.Length)}-part{current + 1}-framed");
             var layers = sequencer.lstBodyPartDrawing.ToArray();
             var surfaces = layers.Select(layer => layer.layerDraw!).ToArray();
             var passes = 0;
