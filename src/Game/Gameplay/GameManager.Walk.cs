@@ -49,6 +49,8 @@ public partial class GameManager
 
         // Turned first, so the walk's end is kept in sight for the way the character now faces.
         characterMove.target = characterMove.KeepInView(beside, camera);
-        SoundManager.PlaySound(Common.SoundTap, pausable: true);
+        // Not pausable: a walk that ends at once (a tap where the character already stands) stops the pausable
+        // sounds on arrival, and the child should still hear the tap.
+        SoundManager.PlaySound(Common.SoundTap, pausable: false);
     }
 }
