@@ -135,7 +135,13 @@ public sealed partial class DataFolder
         }
     }
 
-    public byte[] ReadAllBytes(string relativePath) => File.ReadAllBytes(ResolveInside(relativePath));
+    /// <summary>What <see cref="ReadAllBytes"/> reads at most unless told otherwise: far above any drawing the game saves.</summary>
+    public const long DefaultMaxReadBytes = 64 * 1024 * 1024;
+
+    /// <summary>The bytes of a regular file of at most <paramref name="maxBytes"/>; links, folders, pipes and devices are refused unopened.</summary>
+    /// <exception cref="RefusedFileException">It is not a regular file, or is larger than <paramref name="maxBytes"/>.</exception>
+    public byte[] ReadAllBytes(string relativePath, long maxBytes = DefaultMaxReadBytes) =>
+        RegularFile.ReadAllBytes(ResolveInside(relativePath), maxBytes);
 
     public bool FileExists(string relativePath) => File.Exists(ResolveInside(relativePath));
 

@@ -9,16 +9,14 @@ public abstract class DescriptorSkinApplier : SkinApplier
     /// <summary>The part descriptors, in the order they sit on the object.</summary>
     public AnimalObj[] lstAnimalObj = [];
 
-    /// <summary>Loads every part's drawing, then <see cref="SkinApplier.Apply"/>.</summary>
-    /// <exception cref="IOException">A drawing is missing or unreadable; later parts are not loaded and nothing is applied.</exception>
-    /// <exception cref="PngDecodeException">A drawing is not a PNG; later parts are not loaded and nothing is applied.</exception>
+    /// <summary>Loads every part's drawing, then <see cref="SkinApplier.Apply"/>; a bad drawing leaves only its part uncoloured.</summary>
     public void LoadAndApplyTextureBodyPart()
     {
         LoadTextureInToImage();
         Apply();
     }
 
-    /// <summary>Loads the drawing of every descriptor, in order; a failure stops at that part and propagates.</summary>
+    /// <summary>Loads the drawing of every descriptor, in order; one that fails is logged and the others still load.</summary>
     public void LoadTextureInToImage()
     {
         foreach (var animalObj in lstAnimalObj)
@@ -27,17 +25,20 @@ public abstract class DescriptorSkinApplier : SkinApplier
         }
     }
 
-    /// <summary>Loads the drawing named by the descriptor's <see cref="AnimalObj.OssaSlot"/> into its <see cref="AnimalObj.SlotSpr"/>.</summary>
+    /// <summary>
+    /// Loads the drawing named by the descriptor's <see cref="AnimalObj.OssaSlot"/> into its <see cref="AnimalObj.SlotSpr"/>;
+    /// when it cannot be loaded the sprite is null and the part shows uncoloured.
+    /// </summary>
     public void LoadSpriteByName(AnimalObj animalObj)
     {
         var (world, level) = DrawingsOf();
-        animalObj.SlotSpr = DrawingSprite.Load(Engine.DataFolder, world, level, animalObj.OssaSlot);
+        animalObj.SlotSpr = LoadDrawing(world, level, animalObj.OssaSlot);
     }
 
     /// <summary>The world and level whose drawings this applier shows, read when loading.</summary>
     protected abstract (int World, int Level) DrawingsOf();
 
-    protected override IEnumerable<SkinPart> Parts() => lstAnimalObj.Select(part => new SkinPart(part.OssaSlot, part.OssaKey, part.SlotSpr));
+    protected override IEnumerable<SkinPart> Parts() => lstAnimalObj.Select(part => new SkinPart(part.OssaSlot, part.OssaKey, part.SlotSpr, IsRefused(part.OssaSlot)));
 
     protected override void Awake() => lstAnimalObj = SceneObject.GetComponents<AnimalObj>().ToArray();
 }

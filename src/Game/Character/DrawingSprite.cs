@@ -8,11 +8,20 @@ public static class DrawingSprite
     private const int StartSize = 100;
 
     /// <summary>
+    /// The largest drawing a character is dressed in. The appliers do not know their layers' canvas sizes, and every
+    /// shipped layer is far smaller; an image declaring more is refused before it is decoded.
+    /// </summary>
+    public static readonly ImageSizeLimit MaxSize = new(4096, 4096);
+
+    /// <summary>
     /// Reads the drawing <paramref name="fileName"/> of a world and level from the data folder and makes a sprite over
     /// the whole image: pivot in the centre, <see cref="Sprite.DefaultPixelsPerUnit"/> pixels per unit.
     /// </summary>
-    /// <exception cref="IOException">The file or its folder is missing or cannot be read, or the name would leave the level folder.</exception>
-    /// <exception cref="PngDecodeException">The file is not a PNG the decoder can read.</exception>
+    /// <exception cref="IOException">
+    /// The file or its folder is missing or cannot be read, is not a regular file (<see cref="RefusedFileException"/>), or
+    /// the name would leave the level folder.
+    /// </exception>
+    /// <exception cref="PngDecodeException">The file is not a PNG the decoder can read, or declares more than <see cref="MaxSize"/>.</exception>
     public static Sprite Load(DataFolder dataFolder, int world, int level, string fileName)
     {
         var path = DrawingImageFile.PathOf(world, level, fileName);
@@ -20,7 +29,7 @@ public static class DrawingSprite
         var texture = new Texture2D(StartSize, StartSize, fileName);
         try
         {
-            texture.LoadImage(bytes);
+            texture.LoadImage(bytes, MaxSize);
         }
         catch (PngDecodeException exception)
         {

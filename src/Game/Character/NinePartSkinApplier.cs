@@ -47,7 +47,7 @@ public abstract class NinePartSkinApplier : SkinApplier
     public string legRight2Slot = "";
     public string legRight2lKey = "legRight2";
 
-    /// <summary>Loads the nine drawings of a world and level, in <see cref="LoadOrder"/>; a failure stops at that part and propagates.</summary>
+    /// <summary>Loads the nine drawings of a world and level, in <see cref="LoadOrder"/>; one that fails is logged and the others still load.</summary>
     public void LoadTextureInToImage(int world, int level)
     {
         foreach (var name in LoadOrder)
@@ -58,11 +58,12 @@ public abstract class NinePartSkinApplier : SkinApplier
 
     /// <summary>
     /// Loads the drawing <paramref name="file_name"/> and stores its sprite in the part whose file name it is, compared
-    /// exactly: a name in another case (or any other name) is read and decoded, and then dropped.
+    /// exactly: a name in another case (or any other name) is read and decoded, and then dropped. A drawing that cannot be
+    /// loaded leaves its part's sprite null and the part uncoloured.
     /// </summary>
     public void LoadSpriteByName(int world, int level, string file_name)
     {
-        var sprite = DrawingSprite.Load(Engine.DataFolder, world, level, file_name);
+        var sprite = LoadDrawing(world, level, file_name);
         switch (file_name)
         {
             case HeadFile: headSprite = sprite; break;
@@ -79,14 +80,14 @@ public abstract class NinePartSkinApplier : SkinApplier
 
     protected override IEnumerable<SkinPart> Parts() =>
     [
-        new(headSlot, headKey, headSprite),
-        new(bodySlot, bodyKey, bodySprite),
-        new(mouthSlot, mouthKey, mouthSprite),
-        new(earSlot, earKey, earSprite),
-        new(tailSlot, tailKey, tailSprite),
-        new(legLeft1Slot, legLeft1lKey, legLeft1Sprite),
-        new(legLeft2Slot, legLeft2lKey, legLeft2Sprite),
-        new(legRight1Slot, legRight1lKey, legRight1Sprite),
-        new(legRight2Slot, legRight2lKey, legRight2Sprite),
+        new(headSlot, headKey, headSprite, IsRefused(HeadFile)),
+        new(bodySlot, bodyKey, bodySprite, IsRefused(BodyFile)),
+        new(mouthSlot, mouthKey, mouthSprite, IsRefused(MouthFile)),
+        new(earSlot, earKey, earSprite, IsRefused(EarFile)),
+        new(tailSlot, tailKey, tailSprite, IsRefused(TailFile)),
+        new(legLeft1Slot, legLeft1lKey, legLeft1Sprite, IsRefused(LegLeft1File)),
+        new(legLeft2Slot, legLeft2lKey, legLeft2Sprite, IsRefused(LegLeft2File)),
+        new(legRight1Slot, legRight1lKey, legRight1Sprite, IsRefused(LegRight1File)),
+        new(legRight2Slot, legRight2lKey, legRight2Sprite, IsRefused(LegRight2File)),
     ];
 }

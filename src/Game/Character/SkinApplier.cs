@@ -32,15 +32,19 @@ public abstract class SkinApplier : Component
     /// <summary>The drawings' copies, made at the first apply and overwritten by each later one.</summary>
     public Skin? customSkin;
 
+    // File names whose last load failed; kept apart from "never loaded" so that only a load that ran and failed is forgiven.
+    private readonly HashSet<string> _refusedDrawings = new(StringComparer.Ordinal);
+
     /// <summary>
     /// Copies the template attachment of every part (in the subclass's order) for its sprite into <see cref="customSkin"/>
     /// and sets the skeleton's skin: the packed "repacked skin" (the default skin's pictures under the drawings'
     /// copies) or, with <see cref="repack"/> off, <see cref="customSkin"/> alone. The skeleton then shows it at once,
     /// and the assets of earlier applies that nothing references any more are released.
-    /// A part whose slot or template attachment does not exist is skipped (its slot shows the default skin's picture).
+    /// A part whose slot or template attachment does not exist is skipped (its slot shows the default skin's picture);
+    /// a part whose drawing was refused at its last load shows the template's picture.
     /// </summary>
     /// <exception cref="InvalidOperationException">
-    /// The template skin does not exist, there is no skeleton, or a part that can be copied has no sprite; the skeleton's
+    /// The template skin does not exist, there is no skeleton, or a part that can be copied was never loaded; the skeleton's
     /// skin is not changed.
     /// </exception>
     public void Apply()
@@ -71,6 +75,30 @@ public abstract class SkinApplier : Component
         ShowNewSkin(atlas);
         Engine.UnloadUnusedAssets();
     }
+
+    /// <summary>
+    /// Reads one part's drawing. A drawing that is missing, not a regular file, too large or not a PNG costs that part
+    /// alone: it is logged in one line, null comes back, and the next apply shows the part uncoloured while the
+    /// character's other drawings still show.
+    /// </summary>
+    protected Sprite? LoadDrawing(int world, int level, string fileName)
+    {
+        try
+        {
+            var sprite = DrawingSprite.Load(Engine.DataFolder, world, level, fileName);
+            _refusedDrawings.Remove(fileName);
+            return sprite;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or FormatException)
+        {
+            _refusedDrawings.Add(fileName);
+            Engine.Log.Error($"The drawing '{fileName}' of world {world} level {level} is shown uncoloured: {exception.Message}", this);
+            return null;
+        }
+    }
+
+    /// <summary>Whether the last load of this drawing failed (see <see cref="LoadDrawing"/>).</summary>
+    protected bool IsRefused(string fileName) => _refusedDrawings.Contains(fileName);
 
     /// <summary>The parts in the order they are applied.</summary>
     protected abstract IEnumerable<SkinPart> Parts();
@@ -122,6 +150,13 @@ public abstract class SkinApplier : Component
         var slotIndex = data.FindSlotIndex(part.Slot);
         if (slotIndex < 0 || template.GetAttachment(slotIndex, part.Key) is not { } attachment)
         {
+            return;
+        }
+
+        if (part.Uncoloured)
+        {
+            // The template's own picture, set over any copy an earlier apply made from a drawing that was good then.
+            into.SetAttachment(slotIndex, part.Key, attachment);
             return;
         }
 

@@ -234,7 +234,8 @@ public sealed class TextureDrawingAux
     {
         var bytes = DataFolder.ReadAllBytes(DrawingImageFile.PathOf(world, level, file_name));
         var loaded = new Texture2D(100, 100, file_name);
-        loaded.LoadImage(bytes);
+        // A preview of this layer's own drawing is never larger than the layer; a file declaring more is refused undecoded.
+        loaded.LoadImage(bytes, new ImageSizeLimit(texture.Width, texture.Height));
         img.Sprite = Sprite.Create(loaded);
         img.SetNativeSize();
     }

@@ -14,6 +14,10 @@ public interface IPngCodec
     /// Reads an image file into RGBA32 pixels, bottom row first. Any colour type and bit depth the decoder
     /// knows (grey, palette, RGB, with or without alpha, 16-bit) comes back as 8-bit RGBA.
     /// </summary>
-    /// <exception cref="PngDecodeException">The bytes are not a decodable image.</exception>
+    /// <exception cref="PngDecodeException">The bytes are not a decodable image, or declare one larger than <see cref="ImageSizeLimit.Default"/>.</exception>
     DecodedImage Decode(ReadOnlySpan<byte> png);
+
+    /// <summary>The same, refusing from the file's header alone, before any pixel is decoded, an image larger than <paramref name="limit"/>.</summary>
+    /// <exception cref="PngDecodeException">The bytes are not a decodable image, or declare one larger than the limit.</exception>
+    DecodedImage Decode(ReadOnlySpan<byte> png, ImageSizeLimit limit);
 }

@@ -21,5 +21,8 @@ public sealed class PngCodec : IPngCodec
     public byte[] Encode(ReadOnlySpan<Color32> pixels, int width, int height) => _writer.Write(pixels, width, height);
 
     /// <inheritdoc/>
-    public DecodedImage Decode(ReadOnlySpan<byte> png) => PngReader.Read(png);
+    public DecodedImage Decode(ReadOnlySpan<byte> png) => PngReader.Read(png, ImageSizeLimit.Default);
+
+    /// <inheritdoc/>
+    public DecodedImage Decode(ReadOnlySpan<byte> png, ImageSizeLimit limit) => PngReader.Read(png, limit);
 }

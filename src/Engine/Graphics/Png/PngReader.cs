@@ -9,9 +9,11 @@ namespace DoodlePals.Engine;
 /// </summary>
 internal static class PngReader
 {
-    public static DecodedImage Read(ReadOnlySpan<byte> file)
+    public static DecodedImage Read(ReadOnlySpan<byte> file, ImageSizeLimit limit)
     {
-        var image = Decode(file);
+        var bytes = file.ToArray();
+        RefuseLargerThan(bytes, limit);
+        var image = Decode(bytes);
         int width = image.Width, height = image.Height;
         // Every pixel is written below, so the buffer need not be cleared first.
         var pixels = GC.AllocateUninitializedArray<Color32>(width * height);
@@ -24,11 +26,33 @@ internal static class PngReader
         return new DecodedImage(width, height, pixels);
     }
 
-    private static ImageResult Decode(ReadOnlySpan<byte> file)
+    // stbi's header reader looks at the first bytes only, so this costs nothing next to the decode it may spare.
+    // A header it cannot read is left to the decoder, which says why in its own words.
+    private static void RefuseLargerThan(byte[] file, ImageSizeLimit limit)
+    {
+        ImageInfo? info;
+        try
+        {
+            using var stream = new MemoryStream(file, writable: false);
+            info = ImageInfo.FromStream(stream);
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or IOException or ArgumentOutOfRangeException)
+        {
+            throw new PngDecodeException($"Could not read the header of {file.Length} bytes as an image: {Reason(ex)}", ex);
+        }
+
+        if (info is { } header && !limit.Allows(header.Width, header.Height))
+        {
+            throw new PngDecodeException(
+                $"The image declares {header.Width} × {header.Height} pixels, more than the {limit} allowed here; it was not decoded.");
+        }
+    }
+
+    private static ImageResult Decode(byte[] file)
     {
         try
         {
-            return ImageResult.FromMemory(file.ToArray(), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            return ImageResult.FromMemory(file, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
         }
         catch (Exception ex)
         {

@@ -11,9 +11,15 @@ public static class TexturePng
     /// Decodes an image into the texture: it takes the image's size and pixels and is marked for upload.
     /// When the bytes cannot be decoded the texture is left as it was and the <see cref="PngDecodeException"/> propagates.
     /// </summary>
-    public static void LoadImage(this Texture2D texture, ReadOnlySpan<byte> png)
+    public static void LoadImage(this Texture2D texture, ReadOnlySpan<byte> png) => texture.LoadImage(png, ImageSizeLimit.Default);
+
+    /// <summary>
+    /// The same, refusing an image larger than <paramref name="limit"/> from its header, before decoding it; the texture is
+    /// then left as it was and the <see cref="PngDecodeException"/> propagates.
+    /// </summary>
+    public static void LoadImage(this Texture2D texture, ReadOnlySpan<byte> png, ImageSizeLimit limit)
     {
-        var image = PngCodec.Default.Decode(png);
+        var image = PngCodec.Default.Decode(png, limit);
         texture.Reinitialize(image.Width, image.Height);
         texture.SetPixels32(image.Pixels);
         texture.Apply();
