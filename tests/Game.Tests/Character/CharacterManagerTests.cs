@@ -47,25 +47,43 @@ public sealed class CharacterManagerTests : IDisposable
     [Theory]
     [InlineData("missing")]
     [InlineData("not a PNG")]
-    [InlineData("no template skin")]
-    public void When_the_drawings_cannot_be_put_on_the_character_it_still_comes_alive_in_its_own_skin_with_the_error_logged(string fault)
+    public void A_drawing_that_cannot_be_read_leaves_only_its_part_uncoloured_with_one_error_logged(string fault)
     {
         _scene.WriteBothDrawings();
         var tail = Path.Combine(_scene.DataPath, "ResourceTexture/World0/Level2/Tail.png");
-        switch (fault)
+        if (fault == "missing")
         {
-            case "missing": File.Delete(tail); break;
-            case "not a PNG": File.WriteAllText(tail, "scribble"); break;
-            default: _scene.Applier.baseSkinName = "nothing"; break;
+            File.Delete(tail);
+        }
+        else
+        {
+            File.WriteAllText(tail, "scribble");
         }
 
+        EventDispatcher.Instance.PostEvent(EventID.FinishDrawingAllBodyPart, null);
+        _scene.Host.StepSeconds(3 * CharacterScene.JumpSeconds + 0.2);
+
+        var error = Assert.Single(_scene.Host.LogCapture.Errors);
+        Assert.Contains("Tail.png", error.Message, StringComparison.Ordinal);
+        Assert.Equal(SkinApplier.RepackedSkinName, _scene.Skeleton.Skeleton.Skin!.Name);
+        Assert.All(CharacterScene.PixelsOf(_scene.Slot("Body").Attachment), pixel => Assert.Equal(new Color32(255, 0, 0, 255), pixel));
+        Assert.All(CharacterScene.PixelsOf(_scene.Slot("Tail").Attachment), pixel => Assert.Equal(new Color32(90, 90, 90, 255), pixel));
+        Assert.Equal(CharacterScene.Idle, _scene.Current);
+        Assert.All(_scene.EndButtons, button => Assert.True(button.ActiveSelf));
+    }
+
+    [Fact]
+    public void When_the_drawings_cannot_be_put_on_the_character_it_still_comes_alive_in_its_own_skin_with_the_error_logged()
+    {
+        _scene.WriteBothDrawings();
+        _scene.Applier.baseSkinName = "nothing";
         var files = _scene.FilesInDataFolder().Where(f => f.StartsWith("ResourceTexture", StringComparison.Ordinal)).ToArray();
 
         EventDispatcher.Instance.PostEvent(EventID.FinishDrawingAllBodyPart, null);
         _scene.Host.StepSeconds(3 * CharacterScene.JumpSeconds + 0.2);
 
         var error = Assert.Single(_scene.Host.LogCapture.Errors);
-        Assert.Contains(fault == "no template skin" ? "no skin 'nothing'" : "Tail.png", error.Message, StringComparison.Ordinal);
+        Assert.Contains("no skin 'nothing'", error.Message, StringComparison.Ordinal);
         Assert.Null(_scene.Skeleton.Skeleton.Skin);
         Assert.All(_scene.Skeleton.Skeleton.Slots, slot => Assert.Equal(Color.White, slot.Color));
         Assert.Equal(CharacterScene.Idle, _scene.Current);

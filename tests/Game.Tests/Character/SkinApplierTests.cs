@@ -61,7 +61,10 @@ public sealed class SkinApplierTests : IDisposable
         Assert.Equal((3f, 2f), (((RegionAttachment)_scene.Slot("Body").Attachment!).Width, ((RegionAttachment)_scene.Slot("Body").Attachment!).Height));
 
         File.Delete(Path.Combine(_scene.DataPath, "ResourceTexture/World0/Level2/Wing.png"));
-        Assert.ThrowsAny<IOException>(Applier.LoadAndApplyTextureBodyPart);
+        Applier.LoadAndApplyTextureBodyPart();
+        Assert.Contains("Wing.png", Assert.Single(_scene.Host.LogCapture.Errors).Message, StringComparison.Ordinal);
+        Assert.Null(wing.SlotSpr);
+        Assert.Equal((3f, 2f), (((RegionAttachment)_scene.Slot("Body").Attachment!).Width, ((RegionAttachment)_scene.Slot("Body").Attachment!).Height));
     }
 
     [Fact]

@@ -67,8 +67,9 @@ public sealed class DamagedDrawingTests
                 scene.Surface.textureDrawingAux!.LoadTextureInToImage(0, 0, "Head", image);
                 image.Sprite = shown;
             }
-            catch (PngDecodeException)
+            catch (Exception exception) when (exception is PngDecodeException or RefusedFileException)
             {
+                // Cut to nothing, a file is refused before the decoder sees it.
                 Assert.Same(shown, image.Sprite);
             }
             catch (Exception exception)
@@ -82,7 +83,7 @@ public sealed class DamagedDrawingTests
 
     [Theory]
     [MemberData(nameof(Seeds))]
-    public void A_character_with_a_damaged_drawing_logs_it_and_keeps_the_skin_it_had(int seed)
+    public void A_character_with_a_damaged_drawing_logs_it_once_and_still_shows_its_other_drawing(int seed)
     {
         using var scene = new CharacterScene();
         scene.Host.Step();
@@ -92,8 +93,6 @@ public sealed class DamagedDrawingTests
         foreach (var (name, bytes) in DamagedBytes.Of(GoodPng(), seed, CasesPerKind))
         {
             File.WriteAllBytes(body, bytes);
-            var skinBefore = scene.Skeleton.Skeleton.Skin;
-            var attachmentBefore = scene.Slot("Body").Attachment;
             scene.Host.LogCapture.Clear();
             try
             {
@@ -104,18 +103,11 @@ public sealed class DamagedDrawingTests
                 Assert.Fail($"{name}: {exception}");
             }
 
-            if (scene.Host.LogCapture.Errors.Any())
-            {
-                Assert.Same(skinBefore, scene.Skeleton.Skeleton.Skin);
-                Assert.Same(attachmentBefore, scene.Slot("Body").Attachment);
-            }
-            else
-            {
-                Assert.Equal(SkinApplier.RepackedSkinName, scene.Skeleton.Skeleton.Skin!.Name);
-            }
+            Assert.True(scene.Host.LogCapture.Errors.Count() <= 1, name);
+            Assert.Equal(SkinApplier.RepackedSkinName, scene.Skeleton.Skeleton.Skin!.Name);
+            Assert.All(CharacterScene.PixelsOf(scene.Slot("Tail").Attachment), pixel => Assert.Equal(new Color32(0, 0, 255, 255), pixel));
         }
 
         scene.Host.Step();
-        Assert.NotNull(scene.Skeleton.Skeleton.Skin);
     }
 }
