@@ -11,6 +11,9 @@ public static class DesktopRun
     {
         var dataDir = options.DataDir ?? DataFolder.DefaultRoot();
         using var fileLog = new FileLogSink(Path.Combine(new DataFolder(dataDir).Root, HeadlessRun.LogFileName));
+        // Repeats fold in the file and on the console only: the error counter (and the tests' capture) see every line.
+        using var fileLines = new RepeatCollapsingSink(fileLog);
+        using var consoleLines = new RepeatCollapsingSink(new ConsoleLogSink());
         var errors = new ErrorCounter();
         var autoplay = options.Autoplay ? new AutoplaySession(new ScriptedInput(), errors) : null;
         DesktopHost host;
@@ -20,7 +23,7 @@ public static class DesktopRun
             {
                 DataFolder = dataDir,
                 Fullscreen = options.Fullscreen,
-                LogSinks = [new ConsoleLogSink(), fileLog, errors],
+                LogSinks = [consoleLines, fileLines, errors],
                 Input = autoplay?.Input,
             });
         }

@@ -12,11 +12,14 @@ public static class HeadlessRun
     {
         var dataDir = options.DataDir ?? DataFolder.DefaultRoot();
         using var fileLog = new FileLogSink(Path.Combine(new DataFolder(dataDir).Root, LogFileName));
+        // Repeats fold in the file and on the console only: the error counter (and the tests' capture) see every line.
+        using var fileLines = new RepeatCollapsingSink(fileLog);
+        using var consoleLines = new RepeatCollapsingSink(new ConsoleLogSink());
         var errors = new ErrorCounter();
         using var host = new HeadlessHost(new HeadlessOptions
         {
             DataFolder = dataDir,
-            LogSinks = [new ConsoleLogSink(), fileLog, errors],
+            LogSinks = [consoleLines, fileLines, errors],
         });
         var autoplay = options.Autoplay ? new AutoplaySession(host.Input, errors) : null;
         GameScenes.Register(host.Engine);

@@ -1,21 +1,28 @@
+using System.Text;
+
 namespace DoodlePals.Engine;
 
 /// <summary>
-/// Appends every line to a file, flushed line by line so a crash keeps what came before it. A file that has grown past
-/// <see cref="DefaultMaxBytes"/> is kept as "&lt;file&gt;.1" (replacing an older one) when the sink opens, so the log of a
-/// game played for years stays small. When the file cannot be opened (read-only folder) or can no longer be written
-/// (disk full, folder gone), the sink says so once on standard error and stays silent; the other sinks go on, and the
-/// game with them.
+/// Appends every line to a file, flushed line by line so a crash keeps what came before it. The file is kept under
+/// <see cref="DefaultMaxBytes"/>: one that has grown past it, at start or while the game runs, becomes "&lt;file&gt;.1"
+/// (replacing an older one) and a new file is begun, so the log of a game played for years, or of one left failing all
+/// night, stays small. When the file cannot be opened (read-only folder) or can no longer be written (disk full, folder
+/// gone), the sink says so once on standard error and stays silent; the other sinks go on, and the game with them.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     public const long DefaultMaxBytes = 4 * 1024 * 1024;
 
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    private readonly long _maxBytes;
     private StreamWriter? _writer;
+    private long _length;
 
     public FileLogSink(string path, long maxBytes = DefaultMaxBytes)
     {
         Path = path;
+        _maxBytes = maxBytes;
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
@@ -24,7 +31,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 File.Move(path, path + ".1", overwrite: true);
             }
 
-            _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            Open();
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -41,11 +48,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
             return;
         }
 
+        var line = entry.Format();
         try
         {
-            _writer.WriteLine(entry.Format());
+            if (_length > 0 && _length + Utf8.GetByteCount(line) + Environment.NewLine.Length > _maxBytes)
+            {
+                Rotate();
+            }
+
+            _writer.WriteLine(line);
+            _length += Utf8.GetByteCount(line) + Environment.NewLine.Length;
         }
-        catch (IOException exception)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"The log file {Path} can no longer be written and is closed: {exception.Message}");
             Close();
@@ -53,6 +67,22 @@ public sealed class FileLogSink : ILogSink, IDisposable
     }
 
     public void Dispose() => Close();
+
+    private void Open()
+    {
+        var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        _length = stream.Length;
+        _writer = new StreamWriter(stream, Utf8) { AutoFlush = true };
+    }
+
+    // The full file moves aside whole, so "<file>.1" always holds the lines just before the current file's first.
+    private void Rotate()
+    {
+        _writer!.Dispose();
+        _writer = null;
+        File.Move(Path, Path + ".1", overwrite: true);
+        Open();
+    }
 
     private void Close()
     {

@@ -67,4 +67,26 @@ public sealed class FileLogSinkTests : IDisposable
 
         Assert.Equal(2, File.ReadAllLines(path).Length);
     }
+
+    [Fact]
+    public void A_log_reaching_its_limit_during_a_run_moves_aside_whole_and_neither_file_passes_the_limit()
+    {
+        var path = _folder.File("game.log");
+        const int limit = 1000;
+        using (var sink = new FileLogSink(path, maxBytes: limit))
+        {
+            for (var line = 0; line < 100; line++)
+            {
+                sink.Write(new LogEntry(LogLevel.Error, $"line {line:D3}", "Brush", DateTime.UtcNow));
+            }
+        }
+
+        Assert.InRange(new FileInfo(path).Length, 1, limit);
+        Assert.InRange(new FileInfo(path + ".1").Length, limit / 2, limit);
+        var previous = File.ReadAllLines(path + ".1");
+        var current = File.ReadAllLines(path);
+        // No line lost or cut at the seam: the current file carries on right after the previous one's last line.
+        Assert.EndsWith("line 099", current[^1], StringComparison.Ordinal);
+        Assert.Equal(int.Parse(previous[^1][^3..]) + 1, int.Parse(current[0][^3..]));
+    }
 }
