@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
 
 namespace DoodlePals.Engine;
@@ -7,7 +8,7 @@ namespace DoodlePals.Engine;
 /// The settings table of one SQLite file: opening it the way the store needs, reading it whole, and one statement
 /// per change. Every failure is a <see cref="SqliteException"/>; what to do about it is the store's business.
 /// </summary>
-internal sealed class SettingsTable : IDisposable
+internal sealed partial class SettingsTable : IDisposable
 {
     // ANY keeps each value's own kind; the check keeps out anything the store could not hand back.
     private const string Definition =
@@ -148,9 +149,7 @@ internal sealed class SettingsTable : IDisposable
         using var connection = Connect(dataSource, SqliteOpenMode.ReadOnly);
         using var command = connection.CreateCommand();
         // Some damage reads back as plausible rows (a truncated file behind a live WAL gives NULL keys), so look first.
-        // A read-only connection skips the CHECK and NOT NULL rules here, so the rows are checked one by one below too.
-        command.CommandText = "PRAGMA quick_check(1)";
-        if (command.ExecuteScalar() is string verdict && verdict != "ok")
+        if (StructuralDamage(command) is { } verdict)
         {
             throw new SqliteException($"SQLite quick_check: {verdict}", SQLitePCL.raw.SQLITE_CORRUPT);
         }
@@ -182,6 +181,28 @@ internal sealed class SettingsTable : IDisposable
 
         return values;
     }
+
+    // The check's findings about the file itself (pages, b-trees). A row that breaks the table's rules (a NULL, a BLOB)
+    // is no reason to lose every other setting: the rows are checked one by one while reading, and a read-only
+    // connection skips the CHECK rule here anyway.
+    private static string? StructuralDamage(SqliteCommand command)
+    {
+        command.CommandText = "PRAGMA quick_check(100)";
+        var findings = new List<string>();
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            if (reader.GetValue(0) is string finding && finding != "ok" && !RowRule().IsMatch(finding))
+            {
+                findings.Add(finding);
+            }
+        }
+
+        return findings.Count == 0 ? null : string.Join("; ", findings);
+    }
+
+    [GeneratedRegex(@"^(NULL value in settings\.|CHECK constraint failed in settings$|non-\w+ value in settings\.)")]
+    private static partial Regex RowRule();
 
     // A file of ours holds nothing but the settings table exactly as the store makes it. Anything else (another
     // program's table of the same name, extra tables) is not adopted: its rows would be read as the child's progress.

@@ -193,7 +193,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"The settings database {_databasePath} is unreadable ({damage.Message}) and could not be moved aside: " +
+            _log.Error($"The settings database {_databasePath} could not be used ({damage.Message}) and could not be moved aside: " +
                 $"{exception.Message} {MemoryOnlyNote}");
             return MemoryOnly();
         }
