@@ -10,6 +10,7 @@ public static class DesktopRun
     public static int Run(AppOptions options)
     {
         var dataDir = options.DataDir ?? DataFolder.DefaultRoot();
+        using var folderLock = DataFolderLock.Acquire(new DataFolder(dataDir));
         using var fileLog = new FileLogSink(Path.Combine(new DataFolder(dataDir).Root, HeadlessRun.LogFileName));
         var errors = new ErrorCounter();
         var autoplay = options.Autoplay ? new AutoplaySession(new ScriptedInput(), errors) : null;

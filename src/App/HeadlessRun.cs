@@ -11,6 +11,7 @@ public static class HeadlessRun
     public static int Run(AppOptions options)
     {
         var dataDir = options.DataDir ?? DataFolder.DefaultRoot();
+        using var folderLock = DataFolderLock.Acquire(new DataFolder(dataDir));
         using var fileLog = new FileLogSink(Path.Combine(new DataFolder(dataDir).Root, LogFileName));
         var errors = new ErrorCounter();
         using var host = new HeadlessHost(new HeadlessOptions
