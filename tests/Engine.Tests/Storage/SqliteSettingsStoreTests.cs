@@ -156,6 +156,55 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         File.WriteAllBytes(_databasePath, bytes);
     }
 
+    [Fact]
+    public void Any_one_byte_changed_in_the_file_header_or_the_settings_page_opens_and_the_store_keeps_working()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("IS_RATE_APP", 1);
+            store.SetInt("keygame1.0", 0);
+            store.SetFloat("SM_MusicVolume", 0.5f);
+            store.SetString("name", "Mia");
+        }
+
+        var good = File.ReadAllBytes(_databasePath);
+        var pageSize = good[16] << 8 | good[17];
+        // Page 2 holds the table: its header and cell pointers at the start, its cells from the content offset on.
+        var page = pageSize;
+        var contentStart = page + (good[page + 5] << 8 | good[page + 6]);
+        var cellPointersEnd = page + 8 + 2 * (good[page + 3] << 8 | good[page + 4]);
+        var positions = Enumerable.Range(0, 100).Concat(Enumerable.Range(page, cellPointersEnd - page)).Concat(Enumerable.Range(contentStart, 2 * pageSize - contentStart));
+        var failures = new List<string>();
+        foreach (var position in positions)
+        {
+            // Cleared, or its lowest bit flipped (a text type becomes a BLOB type, a count or offset moves by one).
+            foreach (var changed in new[] { (byte)0, (byte)(good[position] ^ 1) }.Where(b => b != good[position]))
+            {
+                foreach (var file in Directory.GetFiles(_temp.Path))
+                {
+                    File.Delete(file);
+                }
+
+                var bytes = (byte[])good.Clone();
+                bytes[position] = changed;
+                File.WriteAllBytes(_databasePath, bytes);
+                try
+                {
+                    using var store = Open();
+                    _ = (store.GetInt("IS_RATE_APP"), store.GetInt("keygame1.0"), store.GetFloat("SM_MusicVolume"), store.GetString("name"));
+                    store.SetInt("LEVEL_FINISH_DRAWING00", 1);
+                    Assert.Equal(1, store.GetInt("LEVEL_FINISH_DRAWING00"));
+                }
+                catch (Exception exception)
+                {
+                    failures.Add($"byte {position} = {changed}: {exception.GetType().Name}: {exception.Message}");
+                }
+            }
+        }
+
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
     [Theory]
     [InlineData("CREATE TABLE settings (key TEXT PRIMARY KEY, value); INSERT INTO settings VALUES ('IS_RATE_APP', 1)")]
     [InlineData("CREATE TABLE settings (id INTEGER PRIMARY KEY, name TEXT, colour TEXT); INSERT INTO settings VALUES (1, 'a', 'b')")]
