@@ -11,6 +11,7 @@ public static class HeadlessRun
     public static int Run(AppOptions options)
     {
         var dataDir = options.DataDir ?? DataFolder.DefaultRoot();
+        using var folderLock = DataFolderLock.Acquire(new DataFolder(dataDir));
         using var fileLog = new FileLogSink(Path.Combine(new DataFolder(dataDir).Root, LogFileName));
         // Repeats fold in the file and on the console only: the error counter (and the tests' capture) see every line.
         using var fileLines = new RepeatCollapsingSink(fileLog);

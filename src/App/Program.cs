@@ -18,6 +18,10 @@ try
 {
     return options.Headless ? HeadlessRun.Run(options) : DesktopRun.Run(options);
 }
+catch (DataFolderInUseException exception)
+{
+    return SecondCopy.Refuse(exception);
+}
 catch (DataFolderUnavailableException exception)
 {
     // Without its folder the game could keep nothing a child draws: say where, and let a grown-up choose another.

@@ -3,7 +3,8 @@ namespace DoodlePals.Engine;
 /// <summary>
 /// Integers, floats and texts by key, kept across restarts. Every set and delete is written to storage at once,
 /// before the call returns; nothing is batched. A key holds one kind of value at a time: setting it replaces
-/// whatever it held, and reading it as another kind (or reading a missing key) gives the default.
+/// whatever it held, and reading it as another kind (or reading a missing key) gives the default; a key read as another
+/// kind than it holds is a warning in the log, once per key.
 /// Gets and sets never throw for storage faults; those go to the log.
 /// </summary>
 public interface ISettingsStore
@@ -31,4 +32,10 @@ public interface ISettingsStore
 
     /// <summary>Removes every key, written at once.</summary>
     void DeleteAll();
+
+    /// <summary>
+    /// True when this run began without earlier settings: there was no stored file, or it was damaged (or another
+    /// program's) and was moved aside, or it could not be read at all. An emptied store (<see cref="DeleteAll"/>) is not fresh.
+    /// </summary>
+    bool StartedFresh { get; }
 }

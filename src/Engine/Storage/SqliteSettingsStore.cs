@@ -7,10 +7,12 @@ namespace DoodlePals.Engine;
 /// Every value is read into memory when the store opens; gets read memory, and each set or delete writes the file
 /// at once and then memory. Storage faults never reach the caller:
 /// <list type="bullet">
-/// <item>a file that is damaged or not a database is renamed aside (kept, with a UTC time stamp) and a fresh one is
+/// <item>a file that is damaged, not a database, or not the game's own (another program's <c>settings</c> table) is renamed aside (kept, with a UTC time stamp) and a fresh one is
 /// started, with one error in the log; the game goes on with defaults;</item>
 /// <item>a database that cannot be opened for writing (a read-only folder) is read as it stands, once, and the store
 /// keeps changes in memory for this run; when it cannot be read either, the store starts empty in memory; both are logged;</item>
+/// <item>a single value the store cannot hand back (no key, a BLOB or NULL, an integer beyond 32 bits) reads as missing,
+/// with a warning naming its key; the other values are kept;</item>
 /// <item>a write that fails (locked, read-only, disk full) is logged with its key and the file, and the new value
 /// is kept in memory for this run.</item>
 /// </list>
@@ -24,23 +26,28 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     private readonly Log _log;
     private readonly SettingsTable? _table;
     private readonly Dictionary<string, object> _values;
+    private readonly HashSet<string> _warnedKinds = new(StringComparer.Ordinal);
     private bool _disposed;
 
     public SqliteSettingsStore(string databasePath, Log log)
     {
         _databasePath = Path.GetFullPath(databasePath);
         _log = log;
+        StartedFresh = !File.Exists(_databasePath);
         (_table, _values) = OpenOrStartFresh();
     }
+
+    /// <inheritdoc/>
+    public bool StartedFresh { get; private set; }
 
     /// <summary>The database file's full path.</summary>
     public string DatabasePath => _databasePath;
 
-    public int GetInt(string key, int defaultValue = 0) => _values.GetValueOrDefault(key) is int value ? value : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => Get(key, defaultValue);
 
-    public float GetFloat(string key, float defaultValue = 0f) => _values.GetValueOrDefault(key) is float value ? value : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => Get(key, defaultValue);
 
-    public string GetString(string key, string defaultValue = "") => _values.GetValueOrDefault(key) as string ?? defaultValue;
+    public string GetString(string key, string defaultValue = "") => Get(key, defaultValue);
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -76,6 +83,28 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         _disposed = true;
         _table?.Dispose();
     }
+
+    private T Get<T>(string key, T defaultValue)
+    {
+        switch (_values.GetValueOrDefault(key))
+        {
+            case T value:
+                return value;
+            case { } other when _warnedKinds.Add(key):
+                // Once per key: the same flag is read at every scene load.
+                _log.Warning($"The setting \"{key}\" holds {Describe(other)} where {Describe(defaultValue!)} is wanted; it reads as missing.");
+                return defaultValue;
+            default:
+                return defaultValue;
+        }
+    }
+
+    private static string Describe(object value) => value switch
+    {
+        int => "an integer",
+        float => "a float",
+        _ => "a text",
+    };
 
     private void Set(string key, object value)
     {
@@ -115,7 +144,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     {
         try
         {
-            return SettingsTable.Open(_databasePath);
+            return SettingsTable.Open(_databasePath, _log);
         }
         catch (SqliteException exception) when (SettingsTable.IsDamaged(exception))
         {
@@ -130,11 +159,13 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     // A file that cannot be written (a read-only folder) still holds the child's progress: it is shown, and kept as it is.
     private (SettingsTable?, Dictionary<string, object>) ReadAsItStands(SqliteException openFailure)
     {
+        StartedFresh = true; // until the file is read as it stands
         if (File.Exists(_databasePath))
         {
             try
             {
-                var values = SettingsTable.ReadAsItStands(_databasePath);
+                var values = SettingsTable.ReadAsItStands(_databasePath, _log);
+                StartedFresh = false;
                 _log.Error($"Could not open the settings database {_databasePath} for writing: {openFailure.Message} " +
                     $"Its {values.Count} setting(s) were read as they stand; changes last until the game closes.");
                 return (null, values);
@@ -153,6 +184,8 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     private (SettingsTable?, Dictionary<string, object>) MoveAsideAndStartFresh(SqliteException damage)
     {
+        // Whatever becomes of the file, none of its settings reach this run.
+        StartedFresh = true;
         string aside;
         try
         {
@@ -160,20 +193,20 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"The settings database {_databasePath} is unreadable ({damage.Message}) and could not be moved aside: " +
+            _log.Error($"The settings database {_databasePath} could not be used ({damage.Message}) and could not be moved aside: " +
                 $"{exception.Message} {MemoryOnlyNote}");
             return MemoryOnly();
         }
 
         try
         {
-            var fresh = SettingsTable.Open(_databasePath);
-            _log.Error($"The settings database {_databasePath} was unreadable ({damage.Message}); it was kept as {aside} and a fresh one was started.");
+            var fresh = SettingsTable.Open(_databasePath, _log);
+            _log.Error($"The settings database {_databasePath} could not be used ({damage.Message}); it was kept as {aside} and a fresh one was started.");
             return fresh;
         }
         catch (SqliteException exception)
         {
-            _log.Error($"The settings database {_databasePath} was unreadable ({damage.Message}) and was kept as {aside}, " +
+            _log.Error($"The settings database {_databasePath} could not be used ({damage.Message}) and was kept as {aside}, " +
                 $"but a fresh one could not be created: {exception.Message} {MemoryOnlyNote}");
             return MemoryOnly();
         }

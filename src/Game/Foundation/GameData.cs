@@ -119,6 +119,11 @@ public class GameData : Component
         {
             Instance = this;
             SceneObject.SurviveSceneLoads();
+            if (Settings.StartedFresh)
+            {
+                FinishedLevelRecovery.Recover(Engine);
+            }
+
             _IsGameStartedForTheFirstTime();
         }
 

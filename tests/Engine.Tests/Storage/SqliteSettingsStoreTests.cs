@@ -33,6 +33,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     public void Every_kind_survives_a_restart_with_its_kind()
     {
         var store = Open();
+        Assert.True(store.StartedFresh);
         store.SetInt("LEVEL_FINISH_DRAWING112", 1);
         store.SetInt("negative", int.MinValue);
         store.SetFloat("SM_MusicVolume", 0.1f);
@@ -56,7 +57,9 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         Assert.Equal("", reopened.GetString("empty", "default"));
         Assert.Equal("now text", reopened.GetString("changed kind"));
         Assert.Equal(-1, reopened.GetInt("changed kind", -1));
-        Assert.Empty(_capture.Entries);
+        Assert.False(reopened.StartedFresh);
+        Assert.Equal(["whole", "changed kind"], _capture.Entries.Select(e => Assert.Single(Regex.Matches(e.Message, "\"([^\"]+)\"")).Groups[1].Value));
+        Assert.All(_capture.Entries, e => Assert.Equal(LogLevel.Warning, e.Level));
     }
 
     [Theory]
@@ -75,6 +78,164 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         Assert.Equal(key == "float" ? 1f : 4.2f, store.GetFloat(key, 4.2f));
         Assert.Equal(key == "text" ? "1" : "default", store.GetString(key, "default"));
         Assert.Equal(key != "missing", store.HasKey(key));
+        // Read wrongly as two kinds, warned about once; a missing key is no fault.
+        Assert.Equal(key == "missing" ? 0 : 1, _capture.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains($"\"{key}\"", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    // One byte of the file changed: the record header's type of the key or of the value. (A NULL key breaks the
+    // table's order: that file is damaged as a whole, see below.)
+    [InlineData("key byte: BLOB", null)]
+    [InlineData("value byte: NULL", "NULL")]
+    [InlineData("value byte: empty BLOB", "BLOB")]
+    // Written past the table's rules, as another program (or a hand with sqlite3) could.
+    [InlineData("sql: BLOB value", "BLOB")]
+    [InlineData("sql: 4294967297", "4294967297")]
+    [InlineData("sql: -2147483649", "-2147483649")]
+    public void A_value_no_setting_can_be_reads_as_missing_with_a_warning_and_the_rest_is_kept(string damage, string? kind)
+    {
+        using (var store = Open())
+        {
+            store.SetInt("IS_RATE_APP", 1);
+            store.SetInt("keygame1.0", 0);
+            store.SetString("name", "Mia");
+        }
+
+        Damage(damage);
+
+        var reopened = Open();
+        Assert.False(reopened.HasKey("keygame1.0"));
+        Assert.Equal(7, reopened.GetInt("keygame1.0", 7));
+        Assert.Equal(1, reopened.GetInt("IS_RATE_APP"));
+        Assert.Equal("Mia", reopened.GetString("name"));
+        Assert.False(reopened.StartedFresh);
+        Assert.Empty(Directory.GetFiles(_temp.Path, "settings.db.corrupt-*"));
+        var warning = Assert.Single(_capture.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(kind is null ? "no text key" : "\"keygame1.0\"", warning.Message, StringComparison.Ordinal);
+        Assert.Contains(kind ?? "", warning.Message, StringComparison.Ordinal);
+
+        // Setting the key again mends it.
+        reopened.SetInt("keygame1.0", 0);
+        using var mended = Restart(reopened);
+        Assert.Equal(0, mended.GetInt("keygame1.0", 7));
+    }
+
+    private void Damage(string damage)
+    {
+        if (damage.StartsWith("sql: ", StringComparison.Ordinal))
+        {
+            var value = damage[5..] == "BLOB value" ? "x'01'" : damage[5..];
+            using var connection = new SqliteConnection($"Data Source={_databasePath};Pooling=False");
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = $"PRAGMA ignore_check_constraints = 1; UPDATE settings SET value = {value} WHERE key = 'keygame1.0'";
+            command.ExecuteNonQuery();
+            return;
+        }
+
+        ChangeTypeByte(damage switch
+        {
+            "key byte: BLOB" => (KeyType, 32),          // a BLOB of the same 10 bytes
+            "value byte: empty BLOB" => (ValueType, 12),
+            _ => (ValueType, 0),                        // NULL
+        });
+    }
+
+    private const int KeyType = 1;
+    private const int ValueType = 2;
+
+    /// <summary>Changes one byte of the file: the type of the key or of the value in the record of ("keygame1.0", 0).</summary>
+    private void ChangeTypeByte((int Field, byte Type) change)
+    {
+        // The record's header is 3 bytes: its size, text of 10 bytes (type 13 + 2 * 10), the integer 0 (type 8).
+        var bytes = File.ReadAllBytes(_databasePath);
+        var at = bytes.AsSpan().IndexOf((byte[])[3, 33, 8, .. "keygame1.0"u8]);
+        Assert.True(at > 0, "the record is in the file");
+        bytes[at + change.Field] = change.Type;
+        File.WriteAllBytes(_databasePath, bytes);
+    }
+
+    [Fact]
+    public void Any_one_byte_changed_in_the_file_header_or_the_settings_page_opens_and_the_store_keeps_working()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("IS_RATE_APP", 1);
+            store.SetInt("keygame1.0", 0);
+            store.SetFloat("SM_MusicVolume", 0.5f);
+            store.SetString("name", "Mia");
+        }
+
+        var good = File.ReadAllBytes(_databasePath);
+        var pageSize = good[16] << 8 | good[17];
+        // Page 2 holds the table: its header and cell pointers at the start, its cells from the content offset on.
+        var page = pageSize;
+        var contentStart = page + (good[page + 5] << 8 | good[page + 6]);
+        var cellPointersEnd = page + 8 + 2 * (good[page + 3] << 8 | good[page + 4]);
+        var positions = Enumerable.Range(0, 100).Concat(Enumerable.Range(page, cellPointersEnd - page)).Concat(Enumerable.Range(contentStart, 2 * pageSize - contentStart));
+        var failures = new List<string>();
+        foreach (var position in positions)
+        {
+            // Cleared, or its lowest bit flipped (a text type becomes a BLOB type, a count or offset moves by one).
+            foreach (var changed in new[] { (byte)0, (byte)(good[position] ^ 1) }.Where(b => b != good[position]))
+            {
+                foreach (var file in Directory.GetFiles(_temp.Path))
+                {
+                    File.Delete(file);
+                }
+
+                var bytes = (byte[])good.Clone();
+                bytes[position] = changed;
+                File.WriteAllBytes(_databasePath, bytes);
+                try
+                {
+                    using var store = Open();
+                    _ = (store.GetInt("IS_RATE_APP"), store.GetInt("keygame1.0"), store.GetFloat("SM_MusicVolume"), store.GetString("name"));
+                    store.SetInt("LEVEL_FINISH_DRAWING00", 1);
+                    Assert.Equal(1, store.GetInt("LEVEL_FINISH_DRAWING00"));
+                }
+                catch (Exception exception)
+                {
+                    failures.Add($"byte {position} = {changed}: {exception.GetType().Name}: {exception.Message}");
+                }
+            }
+        }
+
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [Theory]
+    [InlineData("CREATE TABLE settings (key TEXT PRIMARY KEY, value); INSERT INTO settings VALUES ('IS_RATE_APP', 1)")]
+    [InlineData("CREATE TABLE settings (id INTEGER PRIMARY KEY, name TEXT, colour TEXT); INSERT INTO settings VALUES (1, 'a', 'b')")]
+    [InlineData("CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, value ANY NOT NULL CHECK (typeof(value) IN ('integer', 'real', 'text'))) STRICT, WITHOUT ROWID; " +
+        "INSERT INTO settings VALUES ('IS_RATE_APP', 1); CREATE TABLE photos (name TEXT)")]
+    [InlineData("CREATE TABLE photos (name TEXT)")]
+    public void Another_programs_database_is_moved_aside_not_adopted(string sql)
+    {
+        using (var connection = new SqliteConnection($"Data Source={_databasePath};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = sql;
+            command.ExecuteNonQuery();
+        }
+
+        var store = Open();
+
+        Assert.True(store.StartedFresh);
+        Assert.False(store.HasKey("IS_RATE_APP"));
+        var error = Assert.Single(_capture.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains("not the game's settings database", error.Message, StringComparison.Ordinal);
+        var aside = Assert.Single(Directory.GetFiles(_temp.Path, "settings.db.corrupt-*"));
+        Assert.Contains(aside, error.Message, StringComparison.Ordinal);
+        // The fresh file is the game's own and lasts.
+        store.SetInt("IS_RATE_APP", 1);
+        using var reopened = Restart(store);
+        Assert.Equal(1, reopened.GetInt("IS_RATE_APP"));
+        Assert.False(reopened.StartedFresh);
+        Assert.Single(_capture.Entries);
     }
 
     [Fact]
@@ -112,6 +273,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     [InlineData("text")]
     [InlineData("truncated")]
     [InlineData("truncated, live journal")]
+    [InlineData("one byte: NULL key")]
     public void An_unreadable_database_is_kept_aside_logged_once_and_replaced(string damage)
     {
         WriteDamagedDatabase(damage);
@@ -120,6 +282,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
 
         var store = Open();
 
+        Assert.True(store.StartedFresh);
         var error = Assert.Single(_capture.Entries);
         Assert.Equal(LogLevel.Error, error.Level);
         var aside = Assert.Single(Directory.GetFiles(_temp.Path, "settings.db.corrupt-*"), f => Regex.IsMatch(f, @"settings\.db\.corrupt-\d{8}T\d{6}Z$"));
@@ -148,6 +311,14 @@ public sealed class SqliteSettingsStoreTests : IDisposable
                 break;
             case "text":
                 File.WriteAllText(_databasePath, "IS_SOUND_ON=1\n");
+                break;
+            case "one byte: NULL key":
+                using (var store = Open())
+                {
+                    store.SetInt("keygame1.0", 0);
+                }
+
+                ChangeTypeByte((KeyType, 0));
                 break;
             default:
                 using (var source = FilledStore())
