@@ -22,6 +22,7 @@ public partial class MainMenu
             PrivacyPolicy.Agree(Engine.Settings);
         }
 
+        Engine.Log.Info("The gallery was cleared: every drawing and setting is deleted.");
         FadeOutThenLoad(GameScenes.MainMenu);
     }
 }
