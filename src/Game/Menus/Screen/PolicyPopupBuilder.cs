@@ -34,8 +34,9 @@ public static class PolicyPopupBuilder
 
         var message = SceneObject.CreateUi("Message", panel);
         var messageRect = message.RectTransform!;
-        messageRect.SizeDelta = new Vector2(760f, 260f);
-        messageRect.AnchoredPosition = new Vector2(0f, 110f);
+        // Right of the shield the panel's picture carries.
+        messageRect.SizeDelta = new Vector2(560f, 260f);
+        messageRect.AnchoredPosition = new Vector2(150f, 100f);
         message.AddComponent<Text>(t =>
         {
             t.Value = Message;
@@ -45,8 +46,8 @@ public static class PolicyPopupBuilder
 
         var confirm = ScreenArt.Picture(engine, ConfirmPicture, new Color32(90, 200, 110, 255));
         var read = ScreenArt.Picture(engine, ReadPicture, new Color32(120, 180, 255, 255));
-        MenuControls.Picture(panel, "BtnRead", read, AnswerSize, new Vector2(0.5f), new Vector2(-140f, -150f), menu.OpenPolicy);
-        MenuControls.Picture(panel, "BtnConfirm", confirm, AnswerSize, new Vector2(0.5f), new Vector2(140f, -150f), menu.ConfirmPolicy);
+        MenuControls.Picture(panel, "BtnRead", read, AnswerSize, new Vector2(0.5f), new Vector2(40f, -140f), menu.OpenPolicy);
+        MenuControls.Picture(panel, "BtnConfirm", confirm, AnswerSize, new Vector2(0.5f), new Vector2(270f, -140f), menu.ConfirmPolicy);
         return popup;
     }
 }

@@ -148,8 +148,9 @@ public static class SettingsPopupBuilder
         var barRect = bar.RectTransform!;
         barRect.SetAnchors(new Vector2(0f, 0.5f));
         barRect.Pivot = new Vector2(0f, 0.5f);
-        barRect.SizeDelta = new Vector2(HoldSize.X - 40f, HoldSize.Y - 40f);
-        barRect.AnchoredPosition = new Vector2(20f, 0f);
+        // Inside the rounded button, so the bar fills the button rather than the box around it.
+        barRect.SizeDelta = new Vector2(HoldSize.X - 120f, HoldSize.Y - 80f);
+        barRect.AnchoredPosition = new Vector2(60f, 0f);
         bar.AddComponent<Image>(i =>
         {
             i.Color = new Color(0.9f, 0.3f, 0.3f, 0.8f);
