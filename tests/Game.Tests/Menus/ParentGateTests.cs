@@ -80,10 +80,10 @@ public sealed class ParentGateTests : IDisposable
             Assert.True(_scene.GateOpen);
             for (var i = 0; i < rightFirst; i++)
             {
-                var question = _scene.Popup.NumberTxt!.Value;
                 _scene.Tap(Assert.Single(_scene.Popup.lstNumberResult, b => b.isResultExactly).SceneObject);
                 Assert.True(_scene.GateOpen);
                 Assert.Equal(1, _scene.Popup.questionsAnswered);
+                Assert.Equal("Grown-ups: question 2 of 2", _scene.Popup.QuestionStepTxt!.Value);
             }
 
             _scene.Tap(_scene.Popup.lstNumberResult.First(b => !b.isResultExactly).SceneObject);

@@ -45,6 +45,9 @@ public class PopupSettingGame : Component
     /// <summary>Tells the grown-up what clearing will delete.</summary>
     public Text? ConfirmClearTxt;
 
+    /// <summary>Says which of the questions in a row is asked, so a new question after a right answer reads as progress.</summary>
+    public Text? QuestionStepTxt;
+
     /// <summary>The questions' panel, hidden while the clearing is confirmed.</summary>
     public SceneObject? QuestionPanel;
 
@@ -172,12 +175,22 @@ public class PopupSettingGame : Component
         CalculatorForParent();
         PopupParent!.SetActive(true);
         CalculatorResultExactly();
+        ShowStep();
     }
 
     private void AskQuestion()
     {
         CalculatorForParent();
         CalculatorResultExactly();
+        ShowStep();
+    }
+
+    private void ShowStep()
+    {
+        if (QuestionStepTxt is not null)
+        {
+            QuestionStepTxt.Value = string.Create(CultureInfo.InvariantCulture, $"Grown-ups: question {questionsAnswered + 1} of {QuestionsInARow}");
+        }
     }
 
     private void ShowConfirmClear()

@@ -112,7 +112,8 @@ public static class SettingsPopupBuilder
         var questions = SceneObject.CreateUi("Questions", panel);
         questions.RectTransform!.Stretch();
         popup.QuestionPanel = questions;
-        popup.NumberTxt = Label(questions, "Question", "", new Vector2(0f, 140f), 96, GatePanelSize.X - 200f);
+        popup.QuestionStepTxt = Label(questions, "Step", "", new Vector2(0f, 215f), 36, GatePanelSize.X - 260f);
+        popup.NumberTxt = Label(questions, "Question", "", new Vector2(0f, 120f), 96, GatePanelSize.X - 200f);
 
         var answerPicture = ScreenArt.Picture(engine, AnswerPicture, new Color32(255, 210, 63, 255));
         popup.lstNumberResult = new NumberResult[4];
