@@ -100,6 +100,17 @@ public sealed class Autoplayer : Component
         Tap(new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f));
     }
 
+    /// <summary>Presses the centre of a control and keeps the finger there for <paramref name="seconds"/> of real time, then lets go.</summary>
+    internal IEnumerator Hold(SceneObject control, double seconds)
+    {
+        var corners = (control.RectTransform ?? throw new InvalidOperationException($"{control.Name} is not a control to hold.")).GetWorldCorners();
+        var centre = new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+        var until = Engine.Time.UnscaledTime + seconds;
+        Pointer.Press(centre);
+        yield return WaitFor(() => Engine.Time.UnscaledTime >= until, $"{control.Name} to be held");
+        Pointer.Release();
+    }
+
     internal void Tap(Vector2 screenPoint)
     {
         if (IsOver)

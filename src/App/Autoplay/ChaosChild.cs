@@ -35,8 +35,6 @@ public sealed class ChaosChild(Autoplayer player, ChaosPlan plan)
         var started = Engine.Time.UnscaledTime;
         while (Engine.Time.UnscaledTime - started < plan.Seconds)
         {
-            // The child can clear the gallery (the gate's sums are guessed now and then), which asks for the policy again.
-            yield return AnswerPolicy();
             _scenes.Add(Engine.Scenes.ActiveScene.Name);
             var frames = _random.Next(10) switch
             {
@@ -58,7 +56,7 @@ public sealed class ChaosChild(Autoplayer player, ChaosPlan plan)
         player.Say("A grown-up opens the menu again");
     }
 
-    /// <summary>The privacy policy popup's Cancel quits the game: whenever it shows, the grown-up answers it once the menu has faded in.</summary>
+    /// <summary>On a first start the grown-up agrees to the privacy notice once the menu has faded in, so the child plays the game, not the notice.</summary>
     private IEnumerator AnswerPolicy()
     {
         if (MainMenu.Instance is { PolicyPopup: { ActiveInHierarchy: true } policy } menu)

@@ -9,7 +9,7 @@ namespace DoodlePals.App.Autoplay;
 /// world's card, taps each level's button, colours the level (a <see cref="LevelRoutine"/>) and comes back by the
 /// gameplay screen's back-to-levels button, returning to the world list after the world's last level. Then it opens
 /// each finished level again to watch it come alive, and at the end clears the gallery through the settings popup,
-/// answering the parent gate's question, and checks that the reloaded menu holds nothing finished. With several
+/// answering the parent gate's questions and holding its confirm button, and checks that the reloaded menu holds nothing finished. With several
 /// rounds it does all of that again on the cleared gallery, reporting the process's memory after each round.
 /// </summary>
 public sealed class MenuTour(Autoplayer player, IReadOnlyList<StartLevel> levels, int rounds = 1)
@@ -161,23 +161,33 @@ public sealed class MenuTour(Autoplayer player, IReadOnlyList<StartLevel> levels
         var gate = Required(popup.PopupParent);
         yield return player.WaitFor(() => gate.ActiveInHierarchy, "the parent gate");
 
-        var question = popup.NumberTxt?.Value ?? "";
-        if (GateQuestion.Answer(question) is not { } answer)
+        for (var asked = 0; asked < PopupSettingGame.QuestionsInARow; asked++)
         {
-            player.Fail($"the parent gate asks \"{question}\", which is no sum to work out");
-            yield break;
+            var question = popup.NumberTxt?.Value ?? "";
+            if (GateQuestion.Answer(question) is not { } answer)
+            {
+                player.Fail($"the parent gate asks \"{question}\", which is no sum to work out");
+                yield break;
+            }
+
+            var shown = answer.ToString(CultureInfo.InvariantCulture);
+            var right = popup.lstNumberResult.Where(n => n.ResultTxt?.Value == shown).ToArray();
+            if (right.Length != 1)
+            {
+                player.Fail($"the parent gate asks \"{question}\", and {right.Length} of its answers show {shown}");
+                yield break;
+            }
+
+            player.Say($"Parent gate: {question} is {shown}");
+            var answered = popup.questionsAnswered;
+            player.Tap(right[0].SceneObject);
+            yield return player.WaitFor(() => popup.questionsAnswered > answered, "the parent gate to take the answer");
         }
 
-        var shown = answer.ToString(CultureInfo.InvariantCulture);
-        var right = popup.lstNumberResult.Where(n => n.ResultTxt?.Value == shown).ToArray();
-        if (right.Length != 1)
-        {
-            player.Fail($"the parent gate asks \"{question}\", and {right.Length} of its answers show {shown}");
-            yield break;
-        }
-
-        player.Say($"Parent gate: {question} is {shown}");
-        player.Tap(right[0].SceneObject);
+        var confirm = Required(popup.ConfirmClear);
+        yield return player.WaitFor(() => confirm.ActiveInHierarchy, "the parent gate to ask for the held confirm");
+        player.Say($"Parent gate: {popup.ConfirmClearTxt?.Value.Replace('\n', ' ')}");
+        yield return player.Hold(ControlPath.Find(confirm, "BtnHoldClear"), HoldToConfirm.HoldSeconds + 0.5);
         yield return ArriveAtMenu(menu);
         var finished = levels.Where(l => GameData.IsLevelFinishDrawing(l.World, l.Level)).ToArray();
         if (finished.Length > 0 || Engine.DataFolder.DirectoryExists(Common.Resource))

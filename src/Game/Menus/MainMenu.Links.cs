@@ -1,11 +1,14 @@
-/// <summary>The menu's ways out of the game: the store page, the privacy policy, the support e-mail and sharing.</summary>
+/// <summary>
+/// The menu's ways out of the game (the store page, the support e-mail, sharing) and the privacy policy, which is read
+/// in the game. The settings popup reaches the links only through its parent gate and offers only those this build has.
+/// </summary>
 public partial class MainMenu
 {
     /// <summary>Opens the game's page in the app store.</summary>
     public void OpenStoreRate() => Engine.LinkOpener.Open(LinkSettings.StorePage);
 
-    /// <summary>Opens the privacy-policy page.</summary>
-    public void OpenPolicy() => Engine.LinkOpener.Open(LinkSettings.PrivacyPolicy);
+    /// <summary>Shows the privacy policy's page, written into the game, so it reads with no network.</summary>
+    public void OpenPolicy() => Required(PolicyPage, nameof(PolicyPage)).SetActive(true);
 
     /// <summary>Opens an e-mail to support.</summary>
     public void OpenSupport() => Engine.LinkOpener.Open(LinkSettings.SupportLink);

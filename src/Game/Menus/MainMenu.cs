@@ -21,7 +21,11 @@ public partial class MainMenu : Component
     /// <summary>The choice for a finished level: draw again, watch it, or go back.</summary>
     public SceneObject? OptionDrawingScreen;
 
+    /// <summary>The first-start privacy notice; it shows until this version of the policy is agreed to.</summary>
     public SceneObject? PolicyPopup;
+
+    /// <summary>The privacy policy's page, read in the game.</summary>
+    public SceneObject? PolicyPage;
 
     public SceneObject? RateAppPopup;
 
@@ -98,13 +102,12 @@ public partial class MainMenu : Component
         Required(RateAppBtn, nameof(RateAppBtn)).SetActive(false);
     }
 
+    /// <summary>Records the agreement to this version of the policy and hides the notice.</summary>
     public void ConfirmPolicy()
     {
-        GameData.IsConfirmPolicy = true;
+        PrivacyPolicy.Agree(Engine.Settings);
         Required(PolicyPopup, nameof(PolicyPopup)).SetActive(false);
     }
-
-    public void CancelPolicy() => Engine.Quit();
 
     public void QuitGame() => Engine.Quit();
 
@@ -117,7 +120,8 @@ public partial class MainMenu : Component
     /// <summary>
     /// The menu's start: the screen stays awake, the menu music starts, the cover fades away; coming back from a level
     /// reopens that world's level list; the rating button stays hidden once answered; then the menu is reported.
-    /// The policy popup waits for a grown-up until the policy has been confirmed.
+    /// The privacy notice waits for a grown-up until this version of the policy has been agreed to; the rating button
+    /// shows only when this build has a store page to rate on.
     /// </summary>
     protected override void Start()
     {
@@ -134,12 +138,12 @@ public partial class MainMenu : Component
             OpenWorld(Common.CurrentWorld);
         }
 
-        if (GameData.IsRateApp)
+        if (GameData.IsRateApp || !LinkSettings.IsConfigured(LinkSettings.StorePage))
         {
             Required(RateAppBtn, nameof(RateAppBtn)).SetActive(false);
         }
 
-        Required(PolicyPopup, nameof(PolicyPopup)).SetActive(!GameData.IsConfirmPolicy);
+        Required(PolicyPopup, nameof(PolicyPopup)).SetActive(!PrivacyPolicy.IsAgreed(Engine.Settings));
         Analytics().LogMainMenu();
         Common.currentScene = "main_menu";
     }

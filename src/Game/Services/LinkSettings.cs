@@ -3,8 +3,10 @@ using DoodlePals.Engine;
 
 /// <summary>
 /// Where the game's outside links lead. They are deployment settings, read from the packaged settings file
-/// "Settings/Links" (content/Settings/Links.json) each time a link is asked for, so replacing the file is enough. When
-/// the file is missing or broken a link reads as empty: the error is in the log and the link opener refuses it.
+/// "Settings/Links" (content/Settings/Links.json) each time a link is asked for, so replacing the file is enough. An
+/// empty setting means this build has no such link: its button is not shown (<see cref="IsConfigured"/>). When the
+/// file is missing or broken a link reads as empty: the error is in the log and the link opener refuses it. The
+/// privacy policy is no link: it is written into the game (<see cref="PrivacyPolicy"/>), so it reads without a network.
 /// </summary>
 public static class LinkSettings
 {
@@ -13,11 +15,11 @@ public static class LinkSettings
     /// <summary>The game's page in the app store, where grown-ups can rate it.</summary>
     public static string StorePage => Read()?.StorePage ?? "";
 
-    /// <summary>The privacy-policy web page.</summary>
-    public static string PrivacyPolicy => Read()?.PrivacyPolicy ?? "";
+    /// <summary>An e-mail to support with the subject "Email" and the support body text (<see cref="SupportMail"/>); empty without an address.</summary>
+    public static string SupportLink => Read() is { SupportEmail.Length: > 0 } links ? SupportMail(links.SupportEmail, links.SupportBody) : "";
 
-    /// <summary>An e-mail to support with the subject "Email" and the support body text (<see cref="SupportMail"/>).</summary>
-    public static string SupportLink => Read() is { } links ? SupportMail(links.SupportEmail, links.SupportBody) : "";
+    /// <summary>Whether this build has the link at all; one that is not is never offered.</summary>
+    public static bool IsConfigured(string link) => !string.IsNullOrWhiteSpace(link);
 
     /// <summary>
     /// "mailto:" + address + "?subject=Email&amp;body=" + body. Spaces stay as they are (the link opener encodes them

@@ -1,2 +1,2 @@
-/// <summary>The four link settings as the settings file "Settings/Links" holds them.</summary>
-public sealed record LinkTargets(string StorePage, string PrivacyPolicy, string SupportEmail, string SupportBody);
+/// <summary>The link settings as the settings file "Settings/Links" holds them; an empty one is a link this build has not.</summary>
+public sealed record LinkTargets(string StorePage, string SupportEmail, string SupportBody);

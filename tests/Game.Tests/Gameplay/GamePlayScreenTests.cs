@@ -58,10 +58,10 @@ public sealed class GamePlayScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, false)]
-    [InlineData(2, false)]
-    [InlineData(3, true)]
-    public void Every_star_records_the_answer_and_closes_the_popup_and_three_stars_open_the_store_page(int stars, bool opensStore)
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Every_star_records_the_answer_and_closes_the_popup_and_none_leads_out_of_the_game(int stars)
     {
         var popup = ShowPopup();
 
@@ -70,7 +70,7 @@ public sealed class GamePlayScreenTests : IDisposable
         Assert.False(popup.ActiveSelf);
         Assert.True(GameData.IsRateApp);
         Assert.Equal(1, _scene.Host.Engine.Settings.GetInt(Common.IsRateApp, 0));
-        Assert.Equal(opensStore ? [LinkSettings.StorePage] : [], _scene.Links.Requested);
+        Assert.Empty(_scene.Links.Requested);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public sealed class ClearGalleryTests : IDisposable
     private string Drawings => Path.Combine(_data.Path, Common.Resource);
 
     [Fact]
-    public void Clearing_forgets_every_drawing_and_setting_then_the_menu_starts_as_on_a_first_launch()
+    public void Clearing_forgets_every_drawing_and_setting_but_the_policy_agreement_then_the_menu_starts_as_on_a_first_launch()
     {
         using (var run = new MenuRun(_data.Path))
         {
@@ -35,7 +35,8 @@ public sealed class ClearGalleryTests : IDisposable
             Assert.NotSame(oldMenu, run.Menu);
             Assert.False(GameData.IsLevelFinishDrawing(0, 1));
             Assert.Equal((true, true), (GameData.IsSoundOn, GameData.IsVoiceOn));
-            Assert.True(run.Menu.PolicyPopup!.ActiveSelf);
+            Assert.False(run.Menu.PolicyPopup!.ActiveSelf);
+            Assert.True(PrivacyPolicy.IsAgreed(run.Engine.Settings));
             Assert.DoesNotContain(run.Host.LogCapture.Errors, e => true);
         }
 

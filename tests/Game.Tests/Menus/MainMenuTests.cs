@@ -1,4 +1,5 @@
 using DoodlePals.Engine;
+using DoodlePals.Game.Tests.Services;
 
 namespace DoodlePals.Game.Tests.Menus;
 
@@ -101,9 +102,10 @@ public sealed class MainMenuTests : IDisposable
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
-    public void The_policy_popup_waits_until_confirmed_and_the_rating_button_goes_once_answered(bool confirmed, bool rated)
+    public void The_policy_notice_waits_until_agreed_and_the_rating_button_shows_until_answered_when_there_is_a_store_to_rate_on(bool confirmed, bool rated)
     {
-        using var run = Start(() => GameData.IsRateApp = rated, policyConfirmed: confirmed);
+        using var content = new ContentWithLinks();
+        using var run = new MenuRun(_data.Path, () => GameData.IsRateApp = rated, policyConfirmed: confirmed, contentRoot: content.Root);
         run.Host.Step();
 
         Assert.Equal(!confirmed, run.Menu.PolicyPopup!.ActiveSelf);
@@ -113,39 +115,78 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
-    public void Agreeing_to_the_policy_is_kept_and_declining_it_quits()
+    public void The_shipped_build_offers_no_link_it_has_not_but_always_the_policy_and_clearing()
+    {
+        using var run = Start();
+        run.Host.Step();
+
+        Assert.False(run.Menu.RateAppBtn!.ActiveSelf);
+        Assert.Equal(
+            ["BtnPolicy", "BtnClearGallery"],
+            run.Find("PopupSettingGame/Panel").Transform.Children.Select(c => c.SceneObject.Name).Where(n => n.StartsWith("Btn", StringComparison.Ordinal) && !n.EndsWith("Caption", StringComparison.Ordinal) && n is not ("BtnSound" or "BtnVoice" or "BtnClose")));
+    }
+
+    [Fact]
+    public void The_policy_notice_has_no_way_out_its_policy_reads_in_the_game_and_agreeing_is_kept()
     {
         using (var run = Start(policyConfirmed: false))
         {
             run.WaitForCover();
+            Assert.DoesNotContain(run.Find("PolicyPopup/Panel").Transform.Children, c => c.SceneObject.Name == "BtnCancel");
+            run.Tap("PolicyPopup/Panel/BtnRead");
+            Assert.True(run.Menu.PolicyPage!.ActiveInHierarchy);
+            var text = run.Find("PolicyPage/Panel/Text").GetComponent<Text>()!.Value;
+            Assert.Contains(run.Engine.DataFolder.Root, text, StringComparison.Ordinal);
+            Assert.Contains("analytics.jsonl", text, StringComparison.Ordinal);
+            Assert.Contains("never sends anything", text, StringComparison.Ordinal);
+
+            run.Tap("PolicyPage/Panel/BtnClose");
+            Assert.False(run.Menu.PolicyPage.ActiveSelf);
+            Assert.True(run.Menu.PolicyPopup!.ActiveSelf);
             run.Tap("PolicyPopup/Panel/BtnConfirm");
-            Assert.False(run.Menu.PolicyPopup!.ActiveSelf);
+            Assert.False(run.Menu.PolicyPopup.ActiveSelf);
             Assert.False(run.Engine.IsQuitRequested);
+            Assert.Empty(((HeadlessLinkOpener)run.Engine.LinkOpener).Requested);
+            Assert.DoesNotContain(run.Host.LogCapture.Errors, e => true);
         }
 
-        Assert.True(GameData.IsConfirmPolicy);
-        using var fresh = new TemporaryFolder();
-        using var declined = new MenuRun(fresh.Path, policyConfirmed: false);
-        declined.WaitForCover();
-        declined.Tap("PolicyPopup/Panel/BtnCancel");
-        Assert.True(declined.Engine.IsQuitRequested);
+        using var later = Start(policyConfirmed: false);
+        later.Host.Step();
+        Assert.False(later.Menu.PolicyPopup!.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_agreement_to_an_older_policy_asks_again()
+    {
+        using var run = Start(
+            () =>
+            {
+                // An older copy agreed with the flag alone, to a policy that said less than this one.
+                GameEngine.Current!.Settings.SetInt(Common.IsConfirmPolicy, 1);
+                GameEngine.Current.Settings.SetInt(PrivacyPolicy.AgreedVersionKey, PrivacyPolicy.Version - 1);
+            },
+            policyConfirmed: false);
+        run.Host.Step();
+
+        Assert.True(run.Menu.PolicyPopup!.ActiveSelf);
     }
 
     [Fact]
     public void Rating_from_the_menu_opens_the_store_and_hides_the_rating_button_at_once_and_for_later_runs()
     {
-        using (var run = Start())
+        using var content = new ContentWithLinks();
+        using (var run = new MenuRun(_data.Path, contentRoot: content.Root))
         {
             run.WaitForCover();
             run.Menu.RateThisApp();
             run.Tap("RateAppPopup/Panel/BtnRate");
 
-            Assert.Equal([LinkSettings.StorePage], ((HeadlessLinkOpener)run.Engine.LinkOpener).Requested);
+            Assert.Equal([ContentWithLinks.StorePage], ((HeadlessLinkOpener)run.Engine.LinkOpener).Requested);
             Assert.False(run.Menu.RateAppPopup!.ActiveSelf);
             Assert.False(run.Menu.RateAppBtn!.ActiveSelf);
         }
 
-        using var later = Start();
+        using var later = new MenuRun(_data.Path, contentRoot: content.Root);
         later.Host.Step();
         Assert.False(later.Menu.RateAppBtn!.ActiveSelf);
     }

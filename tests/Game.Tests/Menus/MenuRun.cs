@@ -12,14 +12,15 @@ public sealed class MenuRun : IDisposable
 {
     public const double FrameSeconds = 0.1;
 
-    public MenuRun(string dataFolder, Action? beforeBoot = null, bool policyConfirmed = true, (int World, int Level)? startLevel = null)
+    public MenuRun(string dataFolder, Action? beforeBoot = null, bool policyConfirmed = true, (int World, int Level)? startLevel = null, string? contentRoot = null)
     {
         GameStatics.ResetForNewRun();
-        Host = new HeadlessHost(new HeadlessOptions { DataFolder = dataFolder, FixedDeltaTime = FrameSeconds });
+        Host = new HeadlessHost(new HeadlessOptions { DataFolder = dataFolder, FixedDeltaTime = FrameSeconds, ContentRoot = contentRoot });
         GameScenes.Register(Host.Engine);
         if (policyConfirmed)
         {
             Host.Engine.Settings.SetInt(Common.IsConfirmPolicy, 1);
+            Host.Engine.Settings.SetInt(PrivacyPolicy.AgreedVersionKey, PrivacyPolicy.Version);
         }
 
         beforeBoot?.Invoke();

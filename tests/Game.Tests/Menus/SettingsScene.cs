@@ -9,9 +9,9 @@ namespace DoodlePals.Game.Tests.Menus;
 /// </summary>
 public sealed class SettingsScene : IDisposable
 {
-    public SettingsScene()
+    public SettingsScene(string? contentRoot = null)
     {
-        Host = GameHost.Create();
+        Host = GameHost.Create(contentRoot: contentRoot);
         Host.Engine.Scenes.Register(GameScenes.MainMenu, _ => Loaded.Add(GameScenes.MainMenu));
         PersistentObjects.Create(Host.Engine);
         var overlay = SceneObject.CreateUi("Menu").AddComponent<Canvas>().SceneObject;
@@ -21,12 +21,15 @@ public sealed class SettingsScene : IDisposable
         cover.SetActive(false);
         cover.RectTransform!.Stretch();
         var policy = SceneObject.CreateUi("PolicyPopup", overlay);
-        GameData.IsConfirmPolicy = true;
+        var policyPage = SceneObject.CreateUi("PolicyPage", overlay);
+        policyPage.SetActive(false);
+        PrivacyPolicy.Agree(Host.Engine.Settings);
         Menu = new SceneObject("MainMenu").AddComponent<MainMenu>(m =>
         {
             m.RateAppPopup = rateAppPopup;
             m.RateAppBtn = SceneObject.CreateUi("RateAppBtn", overlay);
             m.PolicyPopup = policy;
+            m.PolicyPage = policyPage;
             m.BgFadeOut = cover.AddComponent<Image>(i => i.RaycastTarget = false);
         });
         Popup = SettingsPopupBuilder.Build(Host.Engine, overlay);
@@ -48,6 +51,32 @@ public sealed class SettingsScene : IDisposable
     public bool GateOpen => Popup.PopupParent!.ActiveInHierarchy;
 
     public SceneObject Find(string name) => Popup.SceneObject.SelfAndDescendants().Single(o => o.Name == name);
+
+    /// <summary>Taps the right answer of every question the gate asks.</summary>
+    public void AnswerRight()
+    {
+        for (var i = 0; i < PopupSettingGame.QuestionsInARow; i++)
+        {
+            Tap(Assert.Single(Popup.lstNumberResult, b => b.isResultExactly).SceneObject);
+        }
+    }
+
+    /// <summary>Presses the middle of a control, keeps the finger there for the given seconds of frames, and lets go.</summary>
+    public void Hold(SceneObject control, double seconds, bool wander = false)
+    {
+        var corners = control.RectTransform!.GetWorldCorners();
+        var centre = new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+        Host.Input.Press(centre);
+        Host.Step();
+        if (wander)
+        {
+            Host.Input.Move(centre + new Vector2(40f, 0f));
+        }
+
+        Host.StepSeconds(seconds);
+        Host.Input.Release();
+        Host.Step(2);
+    }
 
     /// <summary>Presses and releases the pointer on the middle of a control, then runs a frame.</summary>
     public void Tap(SceneObject control)

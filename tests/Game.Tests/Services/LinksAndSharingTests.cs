@@ -22,21 +22,19 @@ public sealed class LinksAndSharingTests : IDisposable
         Assert.Equal(link, LinkSettings.SupportMail(address, body));
 
     [Fact]
-    public void The_menu_opens_the_packaged_links_through_the_safe_opener_and_each_is_accepted()
+    public void The_shipped_build_has_no_link_out_and_one_with_links_opens_them_through_the_safe_opener()
     {
+        Assert.Equal(("", ""), (LinkSettings.StorePage, LinkSettings.SupportLink));
+
+        using var content = new ContentWithLinks();
+        _host.Dispose();
+        _host = GameHost.Create(contentRoot: content.Root);
         var menu = new SceneObject(_host.Engine, "MainMenu").AddComponent<MainMenu>();
 
         menu.OpenStoreRate();
-        menu.OpenPolicy();
         menu.OpenSupport();
 
-        Assert.Equal(
-            [
-                "https://play.google.com/store/apps/details?id=com.doodlepals.colouring",
-                "https://doodlepals.example/privacy",
-                "mailto:support@doodlepals.example?subject=Email&body=Sent from Doodle Pals",
-            ],
-            Links.Requested);
+        Assert.Equal([ContentWithLinks.StorePage, ContentWithLinks.SupportLink], Links.Requested);
         Assert.Empty(Errors);
     }
 

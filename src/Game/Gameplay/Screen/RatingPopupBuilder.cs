@@ -4,8 +4,8 @@ using DoodlePals.Engine;
 /// <summary>
 /// Builds the rating popup (inactive until the character controller shows it): a dimmed backdrop that catches stray
 /// taps, a panel with three stars and a close button. One star is a poor rating, three a good one; every star records
-/// the answer and closes the popup, and three stars also open the store page. The close button only closes it. Every
-/// one of them clicks.
+/// the answer and closes the popup, and none opens anything outside the game (a child is tapping). The close button
+/// only closes it. Every one of them clicks.
 /// </summary>
 public static class RatingPopupBuilder
 {
@@ -34,7 +34,7 @@ public static class RatingPopupBuilder
         panel.AddComponent<Image>(i => i.Sprite = ScreenArt.Picture(engine, PanelPicture, new Color32(255, 244, 214, 255)));
 
         var starPicture = ScreenArt.Picture(engine, StarPicture, new Color32(255, 200, 40, 255));
-        var answers = new Action[] { screen.RateBad, screen.RateNormal, RateGood };
+        var answers = new Action[] { screen.RateBad, screen.RateNormal, screen.RateGood };
         for (var stars = 1; stars <= answers.Length; stars++)
         {
             var answer = answers[stars - 1];
@@ -55,12 +55,6 @@ public static class RatingPopupBuilder
         closeRect.AnchoredPosition = new Vector2(-30f, -30f);
         close.OnTap(() => popup.SetActive(false));
         return popup;
-
-        void RateGood()
-        {
-            screen.RateGood();
-            screen.OpenStoreRate();
-        }
     }
 
     private static Button Control(SceneObject parent, string name, Sprite picture, Vector2 size)

@@ -3,7 +3,7 @@ using DoodlePals.Engine;
 /// <summary>
 /// Builds the menu's overlay canvas, back to front: the backdrop, the world list, the level list with one panel per
 /// world (its levels found in the packaged content), the choice for a finished level, the settings and rating buttons
-/// in the top-right corner, the settings popup, the rating popup, the policy popup and the full-screen cover, each
+/// in the top-right corner, the settings popup, the rating popup, the privacy notice, the policy's page and the full-screen cover, each
 /// control wired to its operation of the <see cref="MainMenu"/> on the canvas's object.
 /// </summary>
 public static class MainMenuScreen
@@ -38,6 +38,8 @@ public static class MainMenuScreen
 
         menu.RateAppPopup = RateAppPopupBuilder.Build(engine, root, menu);
         menu.PolicyPopup = PolicyPopupBuilder.Build(engine, root, menu);
+        // Over the notice, which opens it to be read before agreeing, and over the settings, which open it behind the gate.
+        menu.PolicyPage = PolicyPageBuilder.Build(engine, root);
 
         // The cover lies over everything and takes every tap while it shows.
         var cover = MenuControls.Backdrop(root, "BgFadeOut", GamePlayScene.Paper);

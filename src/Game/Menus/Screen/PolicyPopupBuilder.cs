@@ -2,15 +2,19 @@ using System.Numerics;
 using DoodlePals.Engine;
 
 /// <summary>
-/// Builds the privacy-policy popup (hidden; the menu shows it until the policy is confirmed): a dimmed backdrop, a panel
-/// with a line for grown-ups, a button that agrees and one that leaves the game.
+/// Builds the first-start privacy notice (hidden; the menu shows it until this version of the policy is agreed to): a
+/// dimmed backdrop, a panel with a line for grown-ups, a button that opens the policy to read, and the tick that
+/// agrees. There is no way out of the game here: a child's tap either opens the page to read (closed again by its ✗)
+/// or agrees, which only hides the notice.
 /// </summary>
 public static class PolicyPopupBuilder
 {
     public const string PanelPicture = "UI/PolicyPanel";
     public const string ConfirmPicture = "UI/BtnConfirm";
 
-    public const string Message = "Grown-ups: tap the tick to agree\nto our privacy policy.\nThe gear button lets you read it.";
+    public const string ReadPicture = "UI/BtnPolicy";
+
+    public const string Message = "Grown-ups: Doodle Pals keeps\neverything on this computer.\nRead the privacy policy,\nthen tap the tick to agree.";
 
     public static readonly Vector2 PanelSize = new(900f, 560f);
 
@@ -18,7 +22,7 @@ public static class PolicyPopupBuilder
 
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
 
-    /// <summary>The popup, hidden; its buttons are "BtnConfirm" and "BtnCancel".</summary>
+    /// <summary>The popup, hidden; its buttons are "BtnRead" and "BtnConfirm".</summary>
     public static SceneObject Build(GameEngine engine, SceneObject parent, MainMenu menu)
     {
         var popup = MenuControls.Backdrop(parent, "PolicyPopup", Dim);
@@ -30,7 +34,8 @@ public static class PolicyPopupBuilder
 
         var message = SceneObject.CreateUi("Message", panel);
         var messageRect = message.RectTransform!;
-        messageRect.SizeDelta = new Vector2(540f, 200f);
+        // Right of the shield the panel's picture carries.
+        messageRect.SizeDelta = new Vector2(560f, 260f);
         messageRect.AnchoredPosition = new Vector2(150f, 100f);
         message.AddComponent<Text>(t =>
         {
@@ -40,8 +45,8 @@ public static class PolicyPopupBuilder
         });
 
         var confirm = ScreenArt.Picture(engine, ConfirmPicture, new Color32(90, 200, 110, 255));
-        var cancel = ScreenArt.Picture(engine, RatingPopupBuilder.ClosePicture, new Color32(230, 90, 90, 255));
-        MenuControls.Picture(panel, "BtnCancel", cancel, AnswerSize, new Vector2(0.5f), new Vector2(40f, -140f), menu.CancelPolicy);
+        var read = ScreenArt.Picture(engine, ReadPicture, new Color32(120, 180, 255, 255));
+        MenuControls.Picture(panel, "BtnRead", read, AnswerSize, new Vector2(0.5f), new Vector2(40f, -140f), menu.OpenPolicy);
         MenuControls.Picture(panel, "BtnConfirm", confirm, AnswerSize, new Vector2(0.5f), new Vector2(270f, -140f), menu.ConfirmPolicy);
         return popup;
     }
