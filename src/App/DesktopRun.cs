@@ -19,6 +19,7 @@ public static class DesktopRun
             host = new DesktopHost(new DesktopOptions
             {
                 DataFolder = dataDir,
+                RandomSeed = options.ChaosSeed,
                 Fullscreen = options.Fullscreen,
                 LogSinks = [new ConsoleLogSink(), fileLog, errors],
                 Input = autoplay?.Input,

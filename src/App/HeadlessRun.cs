@@ -16,6 +16,7 @@ public static class HeadlessRun
         using var host = new HeadlessHost(new HeadlessOptions
         {
             DataFolder = dataDir,
+            RandomSeed = options.ChaosSeed,
             LogSinks = [new ConsoleLogSink(), fileLog, errors],
         });
         var autoplay = options.Autoplay ? new AutoplaySession(host.Input, errors) : null;

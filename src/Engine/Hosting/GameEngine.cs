@@ -25,6 +25,7 @@ public sealed class GameEngine : IDisposable
         Renderer = setup.Renderer;
         LinkOpener = setup.LinkOpener ?? new HeadlessLinkOpener(Log);
         Clipboard = setup.Clipboard ?? new HeadlessClipboard();
+        Random = setup.RandomSeed is { } seed ? new Random(seed) : new Random();
         Time = new Time();
         Scenes = new SceneManager(this);
         Loop = new GameLoop(this);
@@ -56,6 +57,12 @@ public sealed class GameEngine : IDisposable
     public static GameEngine? Current { get; private set; }
 
     public Log Log { get; }
+
+    /// <summary>
+    /// Where every random choice of the game comes from (pens, sums, ...), so that one seed replays a whole run. It is
+    /// used on the main thread only, like everything else the game does.
+    /// </summary>
+    public Random Random { get; }
 
     public Time Time { get; }
 

@@ -30,8 +30,14 @@ public class PopupSettingGame : Component
 
     public bool isPlus;
 
-    /// <summary>The gate's draws, each over a half-open range; a seeded generator makes the questions repeatable.</summary>
-    public Random Random { get; set; } = new();
+    /// <summary>The gate's draws, each over a half-open range: the engine's, unless a test gives its own to make the questions repeatable.</summary>
+    public Random Random
+    {
+        get => random ?? Engine.Random;
+        set => random = value;
+    }
+
+    private Random? random;
 
     public void OpenRateApp() => OpenGate(StatePopupParent.RATE_THIS_APP);
 
