@@ -67,6 +67,12 @@ public static class CommandLine
                         return (null, "--start-level needs a world and a level as W:L, for example 0:3.");
                     }
 
+                    // A level the game does not ship would open on an empty screen with no way back.
+                    if (AutoplayLevels.NotShipped("--start-level", start, AutoplayLevels.Shipped()) is { } unknown)
+                    {
+                        return (null, unknown);
+                    }
+
                     options = options with { StartLevel = start };
                     break;
                 case "--repeat":
@@ -94,9 +100,10 @@ public static class CommandLine
                     options = options with { ChaosSeed = chaosSeed };
                     break;
                 case "--chaos-seconds":
-                    if (!TryValue(args, ref i, out var span) || !double.TryParse(span, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) || seconds <= 0)
+                    if (!TryValue(args, ref i, out var span) || !double.TryParse(span, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds) || seconds <= 0)
                     {
-                        return (null, "--chaos-seconds needs how long the child plays, in seconds (more than 0).");
+                        // Parsing takes "NaN" and "Infinity" whatever the styles say: a child who never stops is no test.
+                        return (null, "--chaos-seconds needs how long the child plays, in seconds (a number more than 0).");
                     }
 
                     options = options with { ChaosSeconds = seconds };

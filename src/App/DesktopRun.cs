@@ -32,11 +32,13 @@ public static class DesktopRun
         }
 
         using (host)
+        using (var signals = new QuitSignals(host.Engine))
         {
             GameScenes.Register(host.Engine);
             options.Boot(host.Engine);
             autoplay?.Attach(host.Engine, options.MenuAutoplayLevels(host.Engine), options.ShotsDir is { } shots ? name => host.RequestScreenshot(Path.Combine(shots, name + ".png")) : null, options.Repeat, options.Chaos);
             var ran = host.Run(options.Frames, options.Screenshot);
+            signals.LogIfReceived(host.Engine.Log);
             return autoplay?.ExitCode() ?? (ran ? 0 : 1);
         }
     }

@@ -19,6 +19,7 @@ public static class HeadlessRun
             RandomSeed = options.ChaosSeed,
             LogSinks = [new ConsoleLogSink(), fileLog, errors],
         });
+        using var signals = new QuitSignals(host.Engine);
         var autoplay = options.Autoplay ? new AutoplaySession(host.Input, errors) : null;
         GameScenes.Register(host.Engine);
         options.Boot(host.Engine);
@@ -29,6 +30,7 @@ public static class HeadlessRun
             host.Step();
         }
 
+        signals.LogIfReceived(host.Engine.Log);
         host.Engine.Log.Info($"Ran {frames} frames headless");
         return autoplay?.ExitCode() ?? 0;
     }

@@ -107,7 +107,10 @@ public sealed class GameEngine : IDisposable
     public event Action? ApplicationQuitting;
 
     /// <summary>True once the game asked to end the run; the host stops after the frame it is in.</summary>
-    public bool IsQuitRequested { get; private set; }
+    public bool IsQuitRequested => _quitRequested;
+
+    // Written by a signal handler's thread as well as the main one, and read by the host's loop.
+    private volatile bool _quitRequested;
 
     /// <summary>Whether the screen should be kept from dimming or sleeping while the game runs; hosts do it as far as the platform lets them.</summary>
     public bool KeepScreenAwake { get; set; }
@@ -141,8 +144,11 @@ public sealed class GameEngine : IDisposable
     /// </summary>
     public void UnloadUnusedAssets() => GC.Collect();
 
-    /// <summary>Asks the host to end the run after the current frame (the window closes, then the engine is disposed).</summary>
-    public void Quit() => IsQuitRequested = true;
+    /// <summary>
+    /// Asks the host to end the run after the current frame (the window closes, then the engine is disposed). Safe from
+    /// any thread: a quit signal asks from its own.
+    /// </summary>
+    public void Quit() => _quitRequested = true;
 
     public void Dispose()
     {

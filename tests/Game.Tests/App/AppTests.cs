@@ -105,6 +105,11 @@ public sealed class AppTests
     [InlineData(new[] { "--autoplay", "--start-level", "0:0", "--chaos", "1" }, "--chaos needs --autoplay from the menu")]
     [InlineData(new[] { "--autoplay", "--chaos", "x" }, "--chaos needs a whole number")]
     [InlineData(new[] { "--autoplay", "--chaos", "1", "--chaos-seconds", "0" }, "--chaos-seconds needs how long")]
+    [InlineData(new[] { "--autoplay", "--chaos", "1", "--chaos-seconds", "NaN" }, "--chaos-seconds needs how long")]
+    [InlineData(new[] { "--autoplay", "--chaos", "1", "--chaos-seconds", "Infinity" }, "--chaos-seconds needs how long")]
+    [InlineData(new[] { "--autoplay", "--chaos", "1", "--chaos-seconds", "-5" }, "--chaos-seconds needs how long")]
+    [InlineData(new[] { "--start-level", "99:99" }, "--start-level 99:99: the game has no world 99, level 99. The shipped levels are 0:0, 0:1")]
+    [InlineData(new[] { "--start-level", "0:6" }, "the game has no world 0, level 6")]
     [InlineData(new[] { "--autoplay", "--chaos-seconds", "5" }, "--chaos-seconds needs --chaos SEED")]
     public void Bad_switches_are_explained(string[] args, string message)
     {
@@ -178,8 +183,8 @@ public sealed class AppTests
     [Fact]
     public void Good_switches_are_read()
     {
-        var (options, _) = CommandLine.Parse(["--headless", "--frames", "30", "--data-dir", "/tmp/x", "--start-level", "0:12"]);
-        Assert.Equal(new AppOptions { Headless = true, Frames = 30, DataDir = "/tmp/x", StartLevel = new StartLevel(0, 12) }, options);
+        var (options, _) = CommandLine.Parse(["--headless", "--frames", "30", "--data-dir", "/tmp/x", "--start-level", "1:5"]);
+        Assert.Equal(new AppOptions { Headless = true, Frames = 30, DataDir = "/tmp/x", StartLevel = new StartLevel(1, 5) }, options);
     }
 
     // The game run headless as the App runs it, with what it prints to the console.
