@@ -19,16 +19,27 @@ public static class AutoplayLevels
                 return (null, $"--autoplay takes the levels to play as W:L,W:L (for example 0:0,1:3); \"{item}\" is not a world and a level.");
             }
 
-            if (!shipped.Contains((level.World, level.Level)))
+            if (NotShipped("--autoplay", level, shipped) is { } unknown)
             {
-                var offered = string.Join(", ", shipped.Select(l => $"{l.World}:{l.Level}"));
-                return (null, $"--autoplay {item}: the game has no world {level.World}, level {level.Level}. The shipped levels are {(offered.Length == 0 ? "none" : offered)}.");
+                return (null, unknown);
             }
 
             levels.Add(level);
         }
 
         return ([.. levels.Distinct().OrderBy(l => l.World).ThenBy(l => l.Level)], null);
+    }
+
+    /// <summary>Null when <paramref name="level"/> is among <paramref name="shipped"/>; otherwise what to tell the user about <paramref name="option"/>.</summary>
+    public static string? NotShipped(string option, StartLevel level, IReadOnlyList<(int World, int Level)> shipped)
+    {
+        if (shipped.Contains((level.World, level.Level)))
+        {
+            return null;
+        }
+
+        var offered = string.Join(", ", shipped.Select(l => $"{l.World}:{l.Level}"));
+        return $"{option} {level.World}:{level.Level}: the game has no world {level.World}, level {level.Level}. The shipped levels are {(offered.Length == 0 ? "none" : offered)}.";
     }
 
     /// <summary>The levels in the content shipped next to the executable, where both hosts read it from.</summary>

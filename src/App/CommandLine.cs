@@ -16,7 +16,7 @@ public static class CommandLine
           --frames N        stop after N frames
           --screenshot FILE write the last frame shown as a PNG before quitting; needs --frames, not with --headless
           --data-dir DIR    keep drawings, settings and the log in DIR instead of the per-user data folder
-          --start-level W:L open world W, level L for colouring straight away (both 0 or more)
+          --start-level W:L open world W, level L for colouring straight away (a level the game ships)
           --anim            with --start-level: watch the finished character come alive instead of colouring it
           --autoplay [W:L,...]
                             a scripted player starts on the menu, plays every shipped level (or those listed) world
@@ -26,8 +26,9 @@ public static class CommandLine
           --repeat N        with --autoplay from the menu: play every round N times, clearing the gallery between
                             rounds, and report the memory after each (a soak)
           --chaos SEED      with --autoplay from the menu: first a child taps, drags and presses several fingers at
-                            random (from SEED) over every screen, then the menu autoplay plays the first shipped
-                            level (or those listed)
+                            random (from SEED, which also seeds the game's own random choices, so a seed replays
+                            exactly) over every screen, then the menu autoplay plays the first shipped level (or those
+                            listed)
           --chaos-seconds S with --chaos: how long the child plays, in game seconds (default 600)
           --shots DIR       with --autoplay in the window: write a picture of each moment of the play into DIR
           --help            show this text
@@ -67,6 +68,12 @@ public static class CommandLine
                         return (null, "--start-level needs a world and a level as W:L, for example 0:3.");
                     }
 
+                    // A level the game does not ship would open on an empty screen with no way back.
+                    if (AutoplayLevels.NotShipped("--start-level", start, AutoplayLevels.Shipped()) is { } unknown)
+                    {
+                        return (null, unknown);
+                    }
+
                     options = options with { StartLevel = start };
                     break;
                 case "--repeat":
@@ -94,9 +101,10 @@ public static class CommandLine
                     options = options with { ChaosSeed = chaosSeed };
                     break;
                 case "--chaos-seconds":
-                    if (!TryValue(args, ref i, out var span) || !double.TryParse(span, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) || seconds <= 0)
+                    if (!TryValue(args, ref i, out var span) || !double.TryParse(span, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds) || seconds <= 0)
                     {
-                        return (null, "--chaos-seconds needs how long the child plays, in seconds (more than 0).");
+                        // Parsing takes "NaN" and "Infinity" whatever the styles say: a child who never stops is no test.
+                        return (null, "--chaos-seconds needs how long the child plays, in seconds (a number more than 0).");
                     }
 
                     options = options with { ChaosSeconds = seconds };

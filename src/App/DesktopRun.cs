@@ -23,6 +23,7 @@ public static class DesktopRun
             host = new DesktopHost(new DesktopOptions
             {
                 DataFolder = dataDir,
+                RandomSeed = options.ChaosSeed,
                 Fullscreen = options.Fullscreen,
                 LogSinks = [consoleLines, fileLines, errors],
                 Input = autoplay?.Input,
@@ -35,11 +36,13 @@ public static class DesktopRun
         }
 
         using (host)
+        using (var signals = new QuitSignals(host.Engine))
         {
             GameScenes.Register(host.Engine);
             options.Boot(host.Engine);
             autoplay?.Attach(host.Engine, options.MenuAutoplayLevels(host.Engine), options.ShotsDir is { } shots ? name => host.RequestScreenshot(Path.Combine(shots, name + ".png")) : null, options.Repeat, options.Chaos);
             var ran = host.Run(options.Frames, options.Screenshot);
+            signals.LogIfReceived(host.Engine.Log);
             return autoplay?.ExitCode() ?? (ran ? 0 : 1);
         }
     }

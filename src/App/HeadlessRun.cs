@@ -20,8 +20,10 @@ public static class HeadlessRun
         using var host = new HeadlessHost(new HeadlessOptions
         {
             DataFolder = dataDir,
+            RandomSeed = options.ChaosSeed,
             LogSinks = [consoleLines, fileLines, errors],
         });
+        using var signals = new QuitSignals(host.Engine);
         var autoplay = options.Autoplay ? new AutoplaySession(host.Input, errors) : null;
         GameScenes.Register(host.Engine);
         options.Boot(host.Engine);
@@ -32,6 +34,7 @@ public static class HeadlessRun
             host.Step();
         }
 
+        signals.LogIfReceived(host.Engine.Log);
         host.Engine.Log.Info($"Ran {frames} frames headless");
         return autoplay?.ExitCode() ?? 0;
     }

@@ -5,6 +5,8 @@ var (options, error) = CommandLine.Parse(args);
 if (options is null)
 {
     Console.Error.WriteLine(error);
+    Console.Error.WriteLine();
+    Console.Error.WriteLine(CommandLine.Usage);
     return 2;
 }
 

@@ -204,6 +204,7 @@ public sealed class DesktopHost : IDisposable
                 Clipboard = new RaylibClipboard(),
                 Log = log,
                 SystemMemorySizeMb = options.SystemMemorySizeMb,
+                RandomSeed = options.RandomSeed,
             });
             return new Parts(engine, renderer, audio, ScreenSleepInhibitor.ForThisMachine(log), windowInput);
         }

@@ -16,6 +16,9 @@ public sealed class DesktopOptions
 
     public long? SystemMemorySizeMb { get; init; }
 
+    /// <summary>The seed of the engine's random numbers; null seeds them from the clock.</summary>
+    public int? RandomSeed { get; init; }
+
     /// <summary>
     /// Whether the game's sound goes to the machine's sound output (true by default). When false, or when no output
     /// can be opened, the game runs silent on a <see cref="HeadlessAudioDevice"/>, which keeps time just the same.

@@ -2,7 +2,7 @@ namespace DoodlePals.Engine;
 
 /// <summary>
 /// One frame, always in this order:
-/// time → finished resource requests → input → start → update → routines → tweens → animation → late update →
+/// time → finished resource requests → start → input → start → update → routines → tweens → animation → late update →
 /// audio → render → end of frame (deferred destroys, then a pending scene load, then destroys it caused).
 /// Every step of game code is guarded: an exception is logged with the object's name and the frame goes on.
 /// </summary>
@@ -45,6 +45,10 @@ public sealed class GameLoop
         {
             _engine.Time.Advance(realDeltaSeconds);
             _engine.Resources.CompleteRequests();
+
+            // What was shown or made since the last start phase starts before the input reaches it: a tap on a
+            // surface that appeared last frame would otherwise find it without its canvas.
+            RunStarts();
             RunSystems(FramePhase.Input);
             RunStarts();
             ForEachActive(c => c.RunUpdate());

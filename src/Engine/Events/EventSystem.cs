@@ -116,12 +116,14 @@ public sealed class EventSystem : IFrameSystem
         }
     }
 
-    // The first component of the kind on the object or its nearest ancestor, among active, enabled components.
+    // The first component of the kind on the object or its nearest ancestor, among active, enabled components. One
+    // that has not started yet (shown by an earlier event of this same frame) takes nothing until it has: its start
+    // may be what makes it ready to handle a pointer.
     private static T? FindHandler<T>(SceneObject? start)
         where T : class =>
         start?.SelfAndAncestors()
             .SelectMany(o => o.Components)
-            .FirstOrDefault(c => c is T && c.IsActiveAndEnabled) as T;
+            .FirstOrDefault(c => c is T && c.IsActiveAndEnabled) is { IsStarted: true } handler ? handler as T : null;
 
     private static void Send<T>(GameEngine engine, T handler, Action<T> send)
         where T : class

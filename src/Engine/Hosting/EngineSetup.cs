@@ -27,6 +27,12 @@ public sealed class EngineSetup
     /// <summary>The clipboard; by default a <see cref="HeadlessClipboard"/> in memory.</summary>
     public IClipboard? Clipboard { get; init; }
 
+    /// <summary>
+    /// The seed of <see cref="GameEngine.Random"/>; by default the clock's, so every run plays differently. A seeded run
+    /// draws the same numbers in the same order, which lets a failing random play be replayed.
+    /// </summary>
+    public int? RandomSeed { get; init; }
+
     /// <summary>The device's memory in megabytes; by default what the machine reports.</summary>
     public long? SystemMemorySizeMb { get; init; }
 }

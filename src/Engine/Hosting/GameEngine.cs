@@ -25,6 +25,7 @@ public sealed class GameEngine : IDisposable
         Renderer = setup.Renderer;
         LinkOpener = setup.LinkOpener ?? new HeadlessLinkOpener(Log);
         Clipboard = setup.Clipboard ?? new HeadlessClipboard();
+        Random = setup.RandomSeed is { } seed ? new Random(seed) : new Random();
         Time = new Time();
         Scenes = new SceneManager(this);
         Loop = new GameLoop(this);
@@ -56,6 +57,12 @@ public sealed class GameEngine : IDisposable
     public static GameEngine? Current { get; private set; }
 
     public Log Log { get; }
+
+    /// <summary>
+    /// Where every random choice of the game comes from (pens, sums, ...), so that one seed replays a whole run. It is
+    /// used on the main thread only, like everything else the game does.
+    /// </summary>
+    public Random Random { get; }
 
     public Time Time { get; }
 
@@ -100,7 +107,10 @@ public sealed class GameEngine : IDisposable
     public event Action? ApplicationQuitting;
 
     /// <summary>True once the game asked to end the run; the host stops after the frame it is in.</summary>
-    public bool IsQuitRequested { get; private set; }
+    public bool IsQuitRequested => _quitRequested;
+
+    // Written by a signal handler's thread as well as the main one, and read by the host's loop.
+    private volatile bool _quitRequested;
 
     /// <summary>Whether the screen should be kept from dimming or sleeping while the game runs; hosts do it as far as the platform lets them.</summary>
     public bool KeepScreenAwake { get; set; }
@@ -134,8 +144,11 @@ public sealed class GameEngine : IDisposable
     /// </summary>
     public void UnloadUnusedAssets() => GC.Collect();
 
-    /// <summary>Asks the host to end the run after the current frame (the window closes, then the engine is disposed).</summary>
-    public void Quit() => IsQuitRequested = true;
+    /// <summary>
+    /// Asks the host to end the run after the current frame (the window closes, then the engine is disposed). Safe from
+    /// any thread: a quit signal asks from its own.
+    /// </summary>
+    public void Quit() => _quitRequested = true;
 
     public void Dispose()
     {

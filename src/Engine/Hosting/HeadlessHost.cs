@@ -34,6 +34,7 @@ public sealed class HeadlessHost : IDisposable
             Input = Input,
             Log = log,
             SystemMemorySizeMb = options.SystemMemorySizeMb,
+            RandomSeed = options.RandomSeed,
         });
     }
 

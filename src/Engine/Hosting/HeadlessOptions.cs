@@ -17,6 +17,9 @@ public sealed class HeadlessOptions
 
     public long? SystemMemorySizeMb { get; init; }
 
+    /// <summary>The seed of the engine's random numbers; null seeds them from the clock.</summary>
+    public int? RandomSeed { get; init; }
+
     /// <summary>More places for the log to go, besides the host's capture.</summary>
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
 }

@@ -41,22 +41,35 @@ public sealed partial class DataFolder
             return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppFolderName);
         }
 
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (OperatingSystem.IsMacOS())
         {
-            return Path.Combine(home, "Library", "Application Support", AppFolderName);
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support", AppFolderName);
         }
 
-        return LinuxDefaultRoot(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), home);
+        return LinuxDefaultRoot(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetEnvironmentVariable("HOME"));
     }
 
-    /// <summary>The XDG rule: a relative <c>$XDG_DATA_HOME</c> is invalid and must be ignored.</summary>
-    internal static string LinuxDefaultRoot(string? xdgDataHome, string home)
+    /// <summary>
+    /// The XDG rule: a relative <c>$XDG_DATA_HOME</c> is invalid and must be ignored. Without it the folder is under
+    /// <c>$HOME</c>; with no absolute home either there is no per-user folder to keep a child's drawings in, and
+    /// guessing one (the working folder) would scatter them wherever the game happened to be started.
+    /// </summary>
+    /// <exception cref="DataFolderUnavailableException">Neither variable names an absolute folder.</exception>
+    internal static string LinuxDefaultRoot(string? xdgDataHome, string? home)
     {
-        var dataHome = !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)
-            ? xdgDataHome
-            : Path.Combine(home, ".local", "share");
-        return Path.Combine(dataHome, AppFolderName);
+        if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome))
+        {
+            return Path.Combine(xdgDataHome, AppFolderName);
+        }
+
+        if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home))
+        {
+            throw new DataFolderUnavailableException(
+                Path.Combine("$HOME", ".local", "share", AppFolderName),
+                new IOException("neither HOME nor XDG_DATA_HOME is set to an absolute folder."));
+        }
+
+        return Path.Combine(home, ".local", "share", AppFolderName);
     }
 
     /// <summary>

@@ -7,7 +7,8 @@ using ObserverPattern;
 /// layer drawable; fading it out stops drawing and reveals the white background. Both fades grey the Undo and Next
 /// buttons while they run and are announced on the event bus so the camera can follow. The layer saves its drawing
 /// composed over the white background as the layer's drawing image file. A fade cut short (its object hidden, or
-/// another fade started over it) jumps to where it was going, so no outline is ever left half-faded.
+/// another fade started over it) jumps to where it was going, so no outline is ever left half-faded; a fade asked of a
+/// hidden layer lands there at once.
 /// </summary>
 public class BodyPartManager : Component
 {
@@ -52,10 +53,10 @@ public class BodyPartManager : Component
     public bool IsFading => fadeHold is not null;
 
     /// <summary>Fades the outline in over <paramref name="time"/> seconds; drawing is enabled at its first step.</summary>
-    public void FadeInLine(float time) => StartFade(FadeIn(time));
+    public void FadeInLine(float time) => StartFade(FadeIn(time), fadingOut: false);
 
     /// <summary>Fades the outline out over <paramref name="time"/> seconds; drawing is disabled at its first step.</summary>
-    public void FadeOutLine(float time) => StartFade(FadeOut(time));
+    public void FadeOutLine(float time) => StartFade(FadeOut(time), fadingOut: true);
 
     /// <summary>Composes the white background and the drawing into a new image and writes the layer's drawing image file.</summary>
     public void SaveFileWithBackgroundWhite()
@@ -122,9 +123,19 @@ public class BodyPartManager : Component
 
     protected override void OnDisable() => CutFadeShort();
 
-    private void StartFade(IEnumerator steps)
+    private void StartFade(IEnumerator steps, bool fadingOut)
     {
         CutFadeShort();
+
+        // A hidden layer shows no fade (a part Undo hid in the same frame as a finger finished it): it lands where the
+        // fade was going, as a fade cut short by hiding does, and holds neither Undo nor Next.
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            Surface.isEnableDrawing = !fadingOut;
+            Land(fadingOut);
+            return;
+        }
+
         fade = StartRoutine(steps);
     }
 
@@ -138,13 +149,18 @@ public class BodyPartManager : Component
         }
 
         StopRoutine(fade);
-        Outline.Color = new Color(1f, 1f, 1f, isFadingOut ? 0f : 1f);
-        if (isFadingOut)
+        Land(isFadingOut);
+        EndFade();
+    }
+
+    // Where a fade ends: the outline gone and the white background shown, or the outline fully shown.
+    private void Land(bool fadedOut)
+    {
+        Outline.Color = new Color(1f, 1f, 1f, fadedOut ? 0f : 1f);
+        if (fadedOut)
         {
             Background.SetActive(true);
         }
-
-        EndFade();
     }
 
     private void BeginFade(bool fadingOut)

@@ -9,8 +9,6 @@ using ObserverPattern;
 /// </summary>
 public partial class GameManager : Component
 {
-    private static readonly Random PenRandom = new();
-
     /// <summary>The brush every drawing surface stamps; process-wide, reset when a controller is created.</summary>
     public static Texture2D? CurrentTexBrush;
 
@@ -60,7 +58,7 @@ public partial class GameManager : Component
         int index;
         do
         {
-            index = PenRandom.Next(0, 8);
+            index = Engine.Random.Next(0, 8);
         }
         while (LstTexBrush[index] == CurrentTexBrush);
 

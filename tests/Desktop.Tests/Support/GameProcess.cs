@@ -25,12 +25,23 @@ internal sealed class GameProcess : IDisposable
 
     public int ExitCode => _process.ExitCode;
 
-    public static GameProcess Start(IEnumerable<KeyValuePair<string, string>> environment, params string[] arguments)
+    public static GameProcess Start(IEnumerable<KeyValuePair<string, string>> environment, params string[] arguments) =>
+        Start(environment, [], arguments);
+
+    /// <summary>Starts the game without the environment variables named in <paramref name="unset"/> (as <c>env -u</c> does).</summary>
+    public static GameProcess StartWithout(IReadOnlyList<string> unset, params string[] arguments) => Start([], unset, arguments);
+
+    private static GameProcess Start(IEnumerable<KeyValuePair<string, string>> environment, IReadOnlyList<string> unset, string[] arguments)
     {
         var startInfo = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var (name, value) in environment)
         {
             startInfo.Environment[name] = value;
+        }
+
+        foreach (var name in unset)
+        {
+            startInfo.Environment.Remove(name);
         }
 
         startInfo.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "DoodlePals.dll"));

@@ -17,6 +17,20 @@ public sealed class DataFolderTests : IDisposable
     public void Linux_default_root_follows_XDG_and_ignores_a_relative_value(string? xdgDataHome, string expected) =>
         Assert.Equal(expected, DataFolder.LinuxDefaultRoot(xdgDataHome, "/home/kid"));
 
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("", "")]
+    [InlineData("relative/data", "kid")]
+    public void Linux_default_root_without_an_absolute_home_or_XDG_folder_is_refused_as_a_folder_that_cannot_be_made(string? xdgDataHome, string? home)
+    {
+        var refused = Assert.Throws<DataFolderUnavailableException>(() => DataFolder.LinuxDefaultRoot(xdgDataHome, home));
+        Assert.Contains("cannot be made: neither HOME nor XDG_DATA_HOME", refused.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Linux_default_root_with_an_XDG_folder_needs_no_home() =>
+        Assert.Equal("/xdg/DoodlePals", DataFolder.LinuxDefaultRoot("/xdg", null));
+
     [Fact]
     public void Constructor_creates_the_folder_and_keeps_its_full_path()
     {

@@ -17,6 +17,20 @@ public sealed class PointerProbe : Component, IPointerDownHandler, IPointerDragH
     public void OnPointerClick(PointerEvent pointer) => Journal.Add($"{Name} click");
 }
 
+/// <summary>A pointer handler that is only ready once it has started, as a drawing surface is once its canvas is made.</summary>
+public sealed class StartedProbe : Component, IPointerDownHandler
+{
+    private bool _started;
+
+    public void OnPointerDown(PointerEvent pointer) => PointerProbe.Journal.Add($"{Name} down, started: {_started}");
+
+    protected override void Start()
+    {
+        _started = true;
+        PointerProbe.Journal.Add($"{Name} start");
+    }
+}
+
 public sealed class EventSystemTests : UiTestBase
 {
     public EventSystemTests() => PointerProbe.Journal.Clear();
@@ -99,6 +113,38 @@ public sealed class EventSystemTests : UiTestBase
 
         Assert.False(cover.SceneObject.ActiveSelf);
         Assert.Equal(["beneath down <960, 540> cam:False", "beneath up", "beneath click"], Journal);
+    }
+
+    [Fact]
+    public void A_handler_shown_since_the_last_frame_starts_before_a_press_reaches_it_and_one_shown_by_this_frame_takes_none_yet()
+    {
+        var canvas = Overlay();
+        var shown = Box(canvas.SceneObject, "shown", Vector2.Zero, new Vector2(400, 400)).SceneObject;
+        shown.AddComponent<StartedProbe>();
+        shown.SetActive(false);
+        Host.Step();
+
+        // Shown between frames (a routine or an update did it): the next frame starts it, then delivers the press.
+        shown.SetActive(true);
+        Tap(new Vector2(960, 540));
+        Assert.Equal(["shown start", "shown down, started: True"], Journal);
+        Journal.Clear();
+
+        // Shown by the first tap of a frame: the second tap of that frame finds it not started and is not delivered.
+        var popup = Box(canvas.SceneObject, "popup", Vector2.Zero, new Vector2(400, 400)).SceneObject;
+        popup.AddComponent<StartedProbe>();
+        popup.SetActive(false);
+        var opener = Box(canvas.SceneObject, "opener", Vector2.Zero, new Vector2(400, 400)).SceneObject.AddComponent<Button>();
+        opener.AddListener(() =>
+        {
+            opener.SceneObject.SetActive(false);
+            popup.SetActive(true);
+        });
+        Host.Step();
+        Host.Input.Tap(new Vector2(960, 540), count: 2);
+        Host.Step();
+
+        Assert.Equal(["popup start"], Journal);
     }
 
     [Fact]

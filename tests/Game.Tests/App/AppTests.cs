@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using DoodlePals.App;
 using DoodlePals.App.Autoplay;
 using DoodlePals.Engine;
@@ -6,7 +7,7 @@ using Microsoft.Data.Sqlite;
 
 namespace DoodlePals.Game.Tests.App;
 
-public sealed class AppTests
+public sealed partial class AppTests
 {
     [Fact]
     public void A_headless_run_on_a_fresh_folder_marks_the_first_launch_in_its_database_and_log()
@@ -105,6 +106,11 @@ public sealed class AppTests
     [InlineData(new[] { "--autoplay", "--start-level", "0:0", "--chaos", "1" }, "--chaos needs --autoplay from the menu")]
     [InlineData(new[] { "--autoplay", "--chaos", "x" }, "--chaos needs a whole number")]
     [InlineData(new[] { "--autoplay", "--chaos", "1", "--chaos-seconds", "0" }, "--chaos-seconds needs how long")]
+    [InlineData(new[] { "--autoplay", "--chaos", "1", "--chaos-seconds", "NaN" }, "--chaos-seconds needs how long")]
+    [InlineData(new[] { "--autoplay", "--chaos", "1", "--chaos-seconds", "Infinity" }, "--chaos-seconds needs how long")]
+    [InlineData(new[] { "--autoplay", "--chaos", "1", "--chaos-seconds", "-5" }, "--chaos-seconds needs how long")]
+    [InlineData(new[] { "--start-level", "99:99" }, "--start-level 99:99: the game has no world 99, level 99. The shipped levels are 0:0, 0:1")]
+    [InlineData(new[] { "--start-level", "0:6" }, "the game has no world 0, level 6")]
     [InlineData(new[] { "--autoplay", "--chaos-seconds", "5" }, "--chaos-seconds needs --chaos SEED")]
     public void Bad_switches_are_explained(string[] args, string message)
     {
@@ -144,6 +150,29 @@ public sealed class AppTests
     }
 
     [Fact]
+    public void A_chaos_seed_replays_the_same_run_and_another_seed_plays_another()
+    {
+        var first = ChaosRecord(seed: 9, seconds: 60);
+
+        Assert.Equal(first, ChaosRecord(seed: 9, seconds: 60));
+        Assert.NotEqual(first, ChaosRecord(seed: 10, seconds: 60));
+        // The game's own draws are in the record too, not only the child's: the parent gate's sum is the game's.
+        Assert.Contains(first.Split('\n'), line => line.Contains("Parent gate: ", StringComparison.Ordinal));
+    }
+
+    // A quarter of an hour of game time (about half a minute here): the longest child the test run has room for.
+    [Fact]
+    public void A_child_plays_at_random_for_a_quarter_of_an_hour_without_an_error_and_the_menu_autoplay_still_finishes()
+    {
+        using var data = new TemporaryFolder();
+        var (exitCode, output) = RunHeadless(new AppOptions { Headless = true, Autoplay = true, ChaosSeed = 2027, ChaosSeconds = 900, DataDir = data.Path });
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("Autoplay passed", output, StringComparison.Ordinal);
+        AssertGalleryCleared(data.Path);
+    }
+
+    [Fact]
     public void A_run_fails_on_any_error_line_but_the_two_the_game_logs_for_what_a_player_does()
     {
         var errors = new ErrorCounter();
@@ -178,8 +207,8 @@ public sealed class AppTests
     [Fact]
     public void Good_switches_are_read()
     {
-        var (options, _) = CommandLine.Parse(["--headless", "--frames", "30", "--data-dir", "/tmp/x", "--start-level", "0:12"]);
-        Assert.Equal(new AppOptions { Headless = true, Frames = 30, DataDir = "/tmp/x", StartLevel = new StartLevel(0, 12) }, options);
+        var (options, _) = CommandLine.Parse(["--headless", "--frames", "30", "--data-dir", "/tmp/x", "--start-level", "1:5"]);
+        Assert.Equal(new AppOptions { Headless = true, Frames = 30, DataDir = "/tmp/x", StartLevel = new StartLevel(1, 5) }, options);
     }
 
     // The game run headless as the App runs it, with what it prints to the console.
@@ -198,6 +227,19 @@ public sealed class AppTests
             Console.SetOut(console);
         }
     }
+
+    // What a seeded chaos run did: its console lines without their clock times, then the analytics events in order.
+    private static string ChaosRecord(int seed, double seconds)
+    {
+        using var data = new TemporaryFolder();
+        var (exitCode, output) = RunHeadless(new AppOptions { Headless = true, Autoplay = true, ChaosSeed = seed, ChaosSeconds = seconds, DataDir = data.Path });
+        Assert.True(exitCode == 0, output);
+        var lines = output.Split('\n').Select(line => ClockTime().Replace(line, ""));
+        return string.Join('\n', [.. lines, .. Events(data.Path).Select(e => $"{e.Name} {e.WorldLevel}")]);
+    }
+
+    [GeneratedRegex(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d+ ")]
+    private static partial Regex ClockTime();
 
     private static (string Name, (long World, long Level) WorldLevel)[] Events(string dataDir) =>
         [.. File.ReadAllLines(Path.Combine(dataDir, JsonLinesAnalyticsService.FileName)).Select(line =>

@@ -113,6 +113,33 @@ public sealed class BodyPartManagerTests : IDisposable
         Assert.False(_scene.NextBtn.RaycastTarget);
     }
 
+    // Undo hides the part a second finger finishes in the same frame: that part's fade-out is asked of hidden layers.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fade_asked_of_a_hidden_layer_lands_where_it_was_going_at_once_and_holds_no_button(bool fadingOut)
+    {
+        _scene.GameManager.IsEnableUndo = true;
+        _scene.Layer.SetDefaulBodyPart(0.5f);
+        _scene.Host.Step(40);
+        _scene.Layer.SceneObject.SetActive(false);
+
+        if (fadingOut)
+        {
+            _scene.Layer.FadeOutLine(0.5f);
+        }
+        else
+        {
+            _scene.Layer.FadeInLine(0.5f);
+        }
+
+        Assert.Equal(fadingOut ? 0f : 1f, Line.Color.A);
+        Assert.Equal(fadingOut, _scene.Layer.NormalBg!.ActiveSelf);
+        Assert.Equal(!fadingOut, _scene.Surface.isEnableDrawing);
+        Assert.False(_scene.Layer.IsFading);
+        Assert.True(_scene.UndoBtn.RaycastTarget);
+    }
+
     [Fact]
     public void The_saved_file_is_upright_and_holds_the_fill_the_white_background_and_the_strokes_inside_the_shape()
     {

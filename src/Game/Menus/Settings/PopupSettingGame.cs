@@ -51,8 +51,14 @@ public class PopupSettingGame : Component
     /// <summary>The questions' panel, hidden while the clearing is confirmed.</summary>
     public SceneObject? QuestionPanel;
 
-    /// <summary>The gate's draws, each over a half-open range; a seeded generator makes the questions repeatable.</summary>
-    public Random Random { get; set; } = new();
+    /// <summary>The gate's draws, each over a half-open range: the engine's, unless a test gives its own to make the questions repeatable.</summary>
+    public Random Random
+    {
+        get => random ?? Engine.Random;
+        set => random = value;
+    }
+
+    private Random? random;
 
     public void OpenRateApp() => OpenGate(StatePopupParent.RATE_THIS_APP);
 
