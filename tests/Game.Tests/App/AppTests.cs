@@ -228,7 +228,7 @@ public sealed partial class AppTests
         }
     }
 
-    // What a seeded chaos run did: its console lines without their clock times, then the analytics events in order.
+    // What a seeded chaos run did: its console lines without their clock times (nor the times repeats began), then the analytics events in order.
     private static string ChaosRecord(int seed, double seconds)
     {
         using var data = new TemporaryFolder();
@@ -238,7 +238,8 @@ public sealed partial class AppTests
         return string.Join('\n', [.. lines, .. Events(data.Path).Select(e => $"{e.Name} {e.WorldLevel}")]);
     }
 
-    [GeneratedRegex(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d+ ")]
+    // The time a line is written, and the time a folded run of repeats began.
+    [GeneratedRegex(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d+ | since \d\d:\d\d:\d\d")]
     private static partial Regex ClockTime();
 
     private static (string Name, (long World, long Level) WorldLevel)[] Events(string dataDir) =>
