@@ -193,7 +193,9 @@ public sealed partial class DataFolder
             return false;
         }
 
-        if (!IsLinkAt(from) && Directory.Exists(from))
+        // Both end in the system's rename, which takes a link as a link; .NET only wants to be told whether the
+        // name leads to a folder.
+        if (Directory.Exists(from))
         {
             Directory.Move(from, to);
         }
