@@ -141,6 +141,24 @@ public sealed partial class DataFolder
         }
     }
 
+    /// <summary>
+    /// Adds <paramref name="bytes"/> to the end of the file, making it (and missing folders) when needed. A link at the
+    /// file or on its way is refused rather than written through.
+    /// </summary>
+    /// <exception cref="UnsafePathException">The path climbs out, or the file or a folder on its way is a link.</exception>
+    public void AppendAllBytes(string relativePath, ReadOnlySpan<byte> bytes)
+    {
+        var target = ResolveInside(relativePath);
+        CreateFoldersWithoutLinks(Path.GetDirectoryName(target)!, relativePath);
+        if (IsLinkAt(target))
+        {
+            throw new UnsafePathException(relativePath, Root, "is a link");
+        }
+
+        using var stream = new FileStream(target, FileMode.Append, FileAccess.Write, FileShare.Read);
+        stream.Write(bytes);
+    }
+
     public byte[] ReadAllBytes(string relativePath) => File.ReadAllBytes(ResolveInside(relativePath));
 
     public bool FileExists(string relativePath) => File.Exists(ResolveInside(relativePath));

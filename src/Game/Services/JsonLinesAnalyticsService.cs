@@ -20,7 +20,7 @@ public sealed class JsonLinesAnalyticsService(DataFolder dataFolder, Log log, Ti
         var line = Line(name, clock.GetUtcNow(), parameters);
         try
         {
-            File.AppendAllText(dataFolder.ResolveInside(FileName), line + "\n", Utf8);
+            dataFolder.AppendAllBytes(FileName, Utf8.GetBytes(line + "\n"));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -210,6 +210,20 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void Appending_adds_to_the_file_and_refuses_a_link_in_its_place()
+    {
+        _folder.AppendAllBytes("/history.jsonl", [1]);
+        _folder.AppendAllBytes("/history.jsonl", [2]);
+        Assert.Equal([1, 2], _folder.ReadAllBytes("/history.jsonl"));
+
+        var victim = _temp.File("diary.txt");
+        File.WriteAllBytes(victim, [9]);
+        File.CreateSymbolicLink(_folder.ResolveInside("/linked.jsonl"), victim);
+        Assert.Throws<UnsafePathException>(() => _folder.AppendAllBytes("/linked.jsonl", [1]));
+        Assert.Equal([9], File.ReadAllBytes(victim));
+    }
+
+    [Fact]
     public void Moving_renames_a_folder_a_file_or_a_link_itself_and_a_missing_entry_is_no_move()
     {
         _folder.WriteAllBytesAtomic("/ResourceTexture/World0/Level1/a.png", [1]);
