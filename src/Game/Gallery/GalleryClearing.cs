@@ -18,9 +18,8 @@ public sealed class GalleryClearing(DataFolder dataFolder, ISettingsStore settin
     private static readonly string[] Cleared = ["/" + Common.Resource, "/" + JsonLinesAnalyticsService.FileName];
 
     /// <summary>Clears everything; a file that cannot be deleted is logged and left in the trash for the next start.</summary>
-    /// <returns>Whether everything was deleted.</returns>
     /// <exception cref="IOException">The marker could not be written or an entry not moved; the marker then stays.</exception>
-    public bool Clear()
+    public void Clear()
     {
         dataFolder.WriteAllBytesAtomic(Marker, []);
         settings.DeleteAll();
@@ -32,7 +31,7 @@ public sealed class GalleryClearing(DataFolder dataFolder, ISettingsStore settin
 
         dataFolder.DeleteFile(Marker);
         DirectorySync.Flush(dataFolder.Root);
-        return GalleryFolder.Delete(dataFolder, Trash, log);
+        GalleryFolder.Delete(dataFolder, Trash, log);
     }
 
     /// <summary>
