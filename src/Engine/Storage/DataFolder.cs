@@ -115,16 +115,22 @@ public sealed partial class DataFolder
     /// the file is either the old one or the new one, never a mix: the bytes go to a temporary file beside it,
     /// are flushed to the disk, the temporary file is then renamed over the target, and the folder is synced so the rename
     /// is on the disk too. Missing folders are created.
+    /// Nothing is written through a link: a folder on the way that is a link is refused, a leftover temporary file (or a
+    /// link planted in its place) is removed and the temporary file is made anew with exclusive create, and the rename
+    /// replaces a link at the target itself, never what it points to.
     /// On failure the temporary file is removed, the old file is left as it was, and the exception propagates.
     /// </summary>
+    /// <exception cref="UnsafePathException">The path climbs out, or a folder on its way is a link.</exception>
     public void WriteAllBytesAtomic(string relativePath, ReadOnlySpan<byte> bytes)
     {
         var target = ResolveInside(relativePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        CreateFoldersWithoutLinks(Path.GetDirectoryName(target)!, relativePath);
         var temporary = target + ".tmp";
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            RemoveLeftover(temporary);
+            // CreateNew is O_CREAT|O_EXCL: it never opens an existing file and never follows a link at the name.
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -148,6 +154,25 @@ public sealed partial class DataFolder
         }
     }
 
+    /// <summary>
+    /// Adds <paramref name="bytes"/> to the end of the file, making it (and missing folders) when needed. A link at the
+    /// file or on its way is refused rather than written through.
+    /// </summary>
+    /// <exception cref="UnsafePathException">The path climbs out, or the file or a folder on its way is a link.</exception>
+    public void AppendAllBytes(string relativePath, ReadOnlySpan<byte> bytes)
+    {
+        var target = ResolveInside(relativePath);
+        CreateFoldersWithoutLinks(Path.GetDirectoryName(target)!, relativePath);
+        if (IsLinkAt(target))
+        {
+            throw new UnsafePathException(relativePath, Root, "is a link");
+        }
+
+        using var stream = new FileStream(target, FileMode.Append, FileAccess.Write, FileShare.Read);
+        stream.Write(bytes);
+    }
+
+
     /// <summary>What <see cref="ReadAllBytes"/> reads at most unless told otherwise: far above any drawing the game saves.</summary>
     public const long DefaultMaxReadBytes = 64 * 1024 * 1024;
 
@@ -160,26 +185,110 @@ public sealed partial class DataFolder
 
     public bool DirectoryExists(string relativePath) => Directory.Exists(ResolveInside(relativePath));
 
-    /// <summary>Creates the folder and any missing parents; an existing folder is fine.</summary>
-    public void CreateDirectory(string relativePath) => Directory.CreateDirectory(ResolveInside(relativePath));
+    /// <summary>Whether the entry itself is a symbolic link (or other reparse point), whatever it points to.</summary>
+    public bool IsLink(string relativePath) => IsLinkAt(ResolveInside(relativePath));
 
-    /// <summary>Deletes the folder with everything under it; a missing folder is fine.</summary>
+    /// <summary>Creates the folder and any missing parents; an existing folder is fine, a link on the way is refused.</summary>
+    /// <exception cref="UnsafePathException">A folder on the way is a link or a file.</exception>
+    public void CreateDirectory(string relativePath) => CreateFoldersWithoutLinks(ResolveInside(relativePath), relativePath);
+
+    /// <summary>
+    /// Deletes the folder with everything under it; a missing folder is fine. A link (the folder itself or any entry
+    /// below it) is removed as a link: what it points to is left alone.
+    /// </summary>
     public void DeleteDirectory(string relativePath)
     {
         var path = ResolveInside(relativePath);
-        if (Directory.Exists(path))
+        if (IsLinkAt(path))
+        {
+            File.Delete(path);
+        }
+        else if (Directory.Exists(path))
         {
             Directory.Delete(path, recursive: true);
         }
     }
 
-    /// <summary>Deletes the file; a missing file (or folder on its way) is fine.</summary>
+    /// <summary>Deletes the file (a link as a link); a missing file (or folder on its way) is fine.</summary>
     public void DeleteFile(string relativePath)
     {
         var path = ResolveInside(relativePath);
-        if (File.Exists(path))
+        if (File.Exists(path) || IsLinkAt(path))
         {
             File.Delete(path);
+        }
+    }
+
+    /// <summary>
+    /// Renames an entry inside the folder (a file, a folder, or a link as a link) and syncs the folders involved, so the
+    /// new name is on the disk when this returns. A missing entry is not moved: the result says whether one was.
+    /// </summary>
+    public bool MoveIfPresent(string fromRelativePath, string toRelativePath)
+    {
+        string from = ResolveInside(fromRelativePath), to = ResolveInside(toRelativePath);
+        if (!IsLinkAt(from) && !File.Exists(from) && !Directory.Exists(from))
+        {
+            return false;
+        }
+
+        // Both end in the system's rename, which takes a link as a link; .NET only wants to be told whether the
+        // name leads to a folder.
+        if (Directory.Exists(from))
+        {
+            Directory.Move(from, to);
+        }
+        else
+        {
+            File.Move(from, to);
+        }
+
+        DirectorySync.Flush(Path.GetDirectoryName(from)!);
+        if (Path.GetDirectoryName(to) != Path.GetDirectoryName(from))
+        {
+            DirectorySync.Flush(Path.GetDirectoryName(to)!);
+        }
+
+        return true;
+    }
+
+    // Read from the entry itself (readlink), so a link to a missing target or to a folder counts too.
+    private static bool IsLinkAt(string path) => new FileInfo(path).LinkTarget is not null;
+
+    // Each folder from the root down is checked before it is entered, so a link planted anywhere on the way (the drawings
+    // folder itself, a world's folder) cannot carry a write out of the data folder. The root itself may be a link: it is
+    // the folder the user chose.
+    private void CreateFoldersWithoutLinks(string folder, string relativePath)
+    {
+        var below = Path.GetRelativePath(Root, folder);
+        if (below == ".")
+        {
+            return;
+        }
+
+        var current = Root;
+        foreach (var name in below.Split(Path.DirectorySeparatorChar))
+        {
+            current = Path.Combine(current, name);
+            if (IsLinkAt(current))
+            {
+                throw new UnsafePathException(relativePath, Root, $"passes through the link {current}");
+            }
+
+            if (!Directory.Exists(current))
+            {
+                Directory.CreateDirectory(current);
+            }
+        }
+    }
+
+    // A temporary file from a write that was cut short, or a link someone put in its place: the name is freed (a link is
+    // unlinked, never followed) so the exclusive create can take it. A folder there is not ours and stays; the create
+    // then fails with the system's own error.
+    private static void RemoveLeftover(string temporary)
+    {
+        if (IsLinkAt(temporary) || File.Exists(temporary))
+        {
+            File.Delete(temporary);
         }
     }
 

@@ -119,6 +119,9 @@ public class GameData : Component
         {
             Instance = this;
             SceneObject.SurviveSceneLoads();
+            // Before any flag is read: a clear killed half-way must not leave levels finished without their drawings.
+            new GalleryClearing(Engine.DataFolder, Settings, Engine.Log).FinishInterrupted();
+
             if (Settings.StartedFresh)
             {
                 FinishedLevelRecovery.Recover(Engine);

@@ -33,7 +33,7 @@ public sealed class JsonLinesAnalyticsService(DataFolder dataFolder, Log log, Ti
         {
             var path = dataFolder.ResolveInside(FileName);
             _length ??= File.Exists(path) ? new FileInfo(path).Length : 0;
-            File.AppendAllText(path, line, Utf8);
+            dataFolder.AppendAllBytes(FileName, Utf8.GetBytes(line));
             _length += Utf8.GetByteCount(line);
             if (_length > MaxBytes)
             {

@@ -26,14 +26,23 @@ internal sealed class GameProcess : IDisposable
     public int ExitCode => _process.ExitCode;
 
     public static GameProcess Start(IEnumerable<KeyValuePair<string, string>> environment, params string[] arguments) =>
-        Start(environment, [], arguments);
+        StartUnder([], environment, [], arguments);
 
     /// <summary>Starts the game without the environment variables named in <paramref name="unset"/> (as <c>env -u</c> does).</summary>
-    public static GameProcess StartWithout(IReadOnlyList<string> unset, params string[] arguments) => Start([], unset, arguments);
+    public static GameProcess StartWithout(IReadOnlyList<string> unset, params string[] arguments) => StartUnder([], [], unset, arguments);
 
-    private static GameProcess Start(IEnumerable<KeyValuePair<string, string>> environment, IReadOnlyList<string> unset, string[] arguments)
+    /// <summary>The game started under strace with <paramref name="straceArguments"/> (to trace it or inject faults).</summary>
+    public static GameProcess StartUnderStrace(IReadOnlyList<string> straceArguments, params string[] arguments) =>
+        StartUnder(["strace", .. straceArguments, "dotnet"], [], [], arguments);
+
+    private static GameProcess StartUnder(IReadOnlyList<string> wrapper, IEnumerable<KeyValuePair<string, string>> environment, IReadOnlyList<string> unset, string[] arguments)
     {
-        var startInfo = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var startInfo = new ProcessStartInfo(wrapper.Count > 0 ? wrapper[0] : "dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in wrapper.Skip(1))
+        {
+            startInfo.ArgumentList.Add(argument);
+        }
+
         foreach (var (name, value) in environment)
         {
             startInfo.Environment[name] = value;

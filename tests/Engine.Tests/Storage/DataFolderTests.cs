@@ -174,4 +174,85 @@ public sealed class DataFolderTests : IDisposable
         _folder.DeleteFile("/ResourceTexture/World9/Level9/none.png");
         Assert.True(Directory.Exists(_folder.Root));
     }
+
+    public enum PlantedLink
+    {
+        AtTheTemporaryFile,
+        AtTheDrawing,
+    }
+
+    [Theory]
+    [InlineData(PlantedLink.AtTheTemporaryFile)]
+    [InlineData(PlantedLink.AtTheDrawing)]
+    public void Atomic_write_never_writes_through_a_link_and_leaves_a_regular_file(PlantedLink planted)
+    {
+        const string path = "/ResourceTexture/World0/Level1/head.png";
+        var target = _folder.ResolveInside(path);
+        var victim = _temp.File("photo.jpg");
+        File.WriteAllBytes(victim, [9, 9]);
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        File.CreateSymbolicLink(planted == PlantedLink.AtTheTemporaryFile ? target + ".tmp" : target, victim);
+
+        _folder.WriteAllBytesAtomic(path, [1, 2, 3]);
+
+        Assert.Equal([9, 9], File.ReadAllBytes(victim));
+        Assert.Null(new FileInfo(target).LinkTarget);
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(target));
+        Assert.False(File.Exists(target + ".tmp") || new FileInfo(target + ".tmp").LinkTarget is not null);
+    }
+
+    [Theory]
+    [InlineData("/ResourceTexture")]
+    [InlineData("/ResourceTexture/World0")]
+    public void A_linked_folder_on_the_way_is_refused_for_writes_and_removed_as_a_link(string linked)
+    {
+        var elsewhere = _temp.File("photos");
+        Directory.CreateDirectory(Path.Combine(elsewhere, "Level1"));
+        File.WriteAllBytes(Path.Combine(elsewhere, "Level1", "head.png"), [9]);
+        var link = _folder.ResolveInside(linked);
+        Directory.CreateDirectory(Path.GetDirectoryName(link)!);
+        Directory.CreateSymbolicLink(link, elsewhere);
+
+        Assert.Throws<UnsafePathException>(() => _folder.WriteAllBytesAtomic("/ResourceTexture/World0/Level1/head.png", [1]));
+        Assert.Throws<UnsafePathException>(() => _folder.CreateDirectory("/ResourceTexture/World0/Level2"));
+        Assert.True(_folder.IsLink(linked));
+        _folder.DeleteDirectory(linked);
+
+        Assert.False(_folder.IsLink(linked));
+        Assert.Equal([9], File.ReadAllBytes(Path.Combine(elsewhere, "Level1", "head.png")));
+        Assert.False(Directory.Exists(Path.Combine(elsewhere, "Level2")));
+    }
+
+    [Fact]
+    public void Appending_adds_to_the_file_and_refuses_a_link_in_its_place()
+    {
+        _folder.AppendAllBytes("/history.jsonl", [1]);
+        _folder.AppendAllBytes("/history.jsonl", [2]);
+        Assert.Equal([1, 2], _folder.ReadAllBytes("/history.jsonl"));
+
+        var victim = _temp.File("diary.txt");
+        File.WriteAllBytes(victim, [9]);
+        File.CreateSymbolicLink(_folder.ResolveInside("/linked.jsonl"), victim);
+        Assert.Throws<UnsafePathException>(() => _folder.AppendAllBytes("/linked.jsonl", [1]));
+        Assert.Equal([9], File.ReadAllBytes(victim));
+    }
+
+    [Fact]
+    public void Moving_renames_a_folder_a_file_or_a_link_itself_and_a_missing_entry_is_no_move()
+    {
+        _folder.WriteAllBytesAtomic("/ResourceTexture/World0/Level1/a.png", [1]);
+        var elsewhere = _temp.File("elsewhere.txt");
+        File.WriteAllBytes(elsewhere, [5]);
+        File.CreateSymbolicLink(_folder.ResolveInside("/link"), elsewhere);
+        _folder.CreateDirectory("/Trash");
+
+        Assert.True(_folder.MoveIfPresent("/ResourceTexture", "/Trash/ResourceTexture"));
+        Assert.True(_folder.MoveIfPresent("/link", "/Trash/link"));
+        Assert.False(_folder.MoveIfPresent("/none", "/Trash/none"));
+
+        Assert.Equal([1], _folder.ReadAllBytes("/Trash/ResourceTexture/World0/Level1/a.png"));
+        Assert.True(_folder.IsLink("/Trash/link"));
+        Assert.False(_folder.DirectoryExists("/ResourceTexture"));
+        Assert.Equal([5], File.ReadAllBytes(elsewhere));
+    }
 }

@@ -60,6 +60,8 @@ public sealed partial class AppTests
     public void The_autoplayer_walks_the_menu_to_two_levels_watches_them_and_clears_the_gallery_with_the_events_in_order()
     {
         using var data = new TemporaryFolder();
+        using var kept = new TemporaryFolder();
+        var history = KeepHistory(data.Path, kept.Path);
         GameStatics.ResetForNewRun();
 
         var exitCode = HeadlessRun.Run(new AppOptions { Headless = true, Autoplay = true, AutoplayLevels = [new(0, 0), new(1, 3)], DataDir = data.Path });
@@ -68,8 +70,10 @@ public sealed partial class AppTests
         // Each visit: the world opens, the level plays, and the way back reopens the level list before the menu reports itself.
         string[] visit = ["LevelChoose", "GamePlay", "Win_Game", "LevelChoose", "MainMenu"];
         string[] expected = ["MainMenu", .. visit, .. visit, .. visit, .. visit, "MainMenu", "QuitGame"];
-        var events = Events(data.Path);
+        var events = Events(history, data.Path);
         Assert.Equal(expected, events.Select(e => e.Name));
+        // The clear took the history of play with it: the game's own file holds only what came after.
+        Assert.Equal(["MainMenu", "QuitGame"], Events(data.Path).Select(e => e.Name));
         Assert.Equal([(0L, 0L), (1L, 3L), (0L, 0L), (1L, 3L)], events.Where(e => e.Name == "Win_Game").Select(e => e.WorldLevel));
         AssertGalleryCleared(data.Path);
     }
@@ -78,13 +82,15 @@ public sealed partial class AppTests
     public void The_autoplayer_plays_and_watches_every_shipped_level_from_the_menu()
     {
         using var data = new TemporaryFolder();
+        using var kept = new TemporaryFolder();
+        var history = KeepHistory(data.Path, kept.Path);
         GameStatics.ResetForNewRun();
 
         var exitCode = HeadlessRun.Run(new AppOptions { Headless = true, Autoplay = true, DataDir = data.Path });
 
         Assert.Equal(0, exitCode);
         var shipped = ShippedLevels().Select(row => ((long)(int)row[0], (long)(int)row[1])).ToArray();
-        Assert.Equal([.. shipped, .. shipped], Events(data.Path).Where(e => e.Name == "Win_Game").Select(e => e.WorldLevel));
+        Assert.Equal([.. shipped, .. shipped], Events(history, data.Path).Where(e => e.Name == "Win_Game").Select(e => e.WorldLevel));
         AssertGalleryCleared(data.Path);
     }
 
@@ -123,11 +129,15 @@ public sealed partial class AppTests
     public void A_repeated_menu_autoplay_plays_every_round_on_a_cleared_gallery_and_reports_its_memory()
     {
         using var data = new TemporaryFolder();
+        using var kept = new TemporaryFolder();
+        var history = KeepHistory(data.Path, kept.Path);
         var (exitCode, output) = RunHeadless(new AppOptions { Headless = true, Autoplay = true, AutoplayLevels = [new(0, 0)], Repeat = 2, DataDir = data.Path });
 
         Assert.Equal(0, exitCode);
-        // Each round plays the level and then watches it: two wins a round.
-        Assert.Equal(4, Events(data.Path).Count(e => e.Name == "Win_Game"));
+        // Each round plays the level and then watches it: two wins a round. The first round's are kept outside; the
+        // second round's went with the second clear.
+        Assert.Equal(2, Events(history).Count(e => e.Name == "Win_Game"));
+        Assert.DoesNotContain(Events(data.Path), e => e.Name == "Win_Game");
         Assert.Contains("Round 2: managed memory", output, StringComparison.Ordinal);
         AssertGalleryCleared(data.Path);
     }
@@ -144,8 +154,11 @@ public sealed partial class AppTests
         Assert.Equal(0, exitCode);
         var stopped = output.Split('\n').Single(line => line.StartsWith("The child stopped", StringComparison.Ordinal));
         Assert.Contains("scenes seen: GamePlay, MainMenu", stopped, StringComparison.Ordinal);
-        // After the child, the walk plays the first shipped level and watches it: its last two wins.
-        Assert.Equal([(0L, 0L), (0L, 0L)], Events(data.Path).Where(e => e.Name == "Win_Game").TakeLast(2).Select(e => e.WorldLevel));
+        // After the child, the walk plays the first shipped level and watches it (the wins' analytics went with the
+        // clear that ends the walk, and with any clear the child got through to, so the walk's own report says it).
+        var afterChild = output[output.IndexOf(stopped, StringComparison.Ordinal)..];
+        Assert.Contains("World 0, level 0: 5 parts coloured, drawings saved, level recorded as finished", afterChild, StringComparison.Ordinal);
+        Assert.Contains("World 0, level 0 watched: the character came alive and walked", afterChild, StringComparison.Ordinal);
         AssertGalleryCleared(data.Path);
     }
 
@@ -228,22 +241,42 @@ public sealed partial class AppTests
         }
     }
 
-    // What a seeded chaos run did: its console lines without their clock times (nor the times repeats began), then the analytics events in order.
+    // What a seeded chaos run did: its console lines without their clock times (nor the times repeats began), then the
+    // analytics events in order (kept outside the data folder, since the run ends with a clear).
     private static string ChaosRecord(int seed, double seconds)
     {
         using var data = new TemporaryFolder();
+        using var keptFolder = new TemporaryFolder();
+        var kept = KeepHistory(data.Path, keptFolder.Path);
         var (exitCode, output) = RunHeadless(new AppOptions { Headless = true, Autoplay = true, ChaosSeed = seed, ChaosSeconds = seconds, DataDir = data.Path });
         Assert.True(exitCode == 0, output);
         var lines = output.Split('\n').Select(line => ClockTime().Replace(line, ""));
-        return string.Join('\n', [.. lines, .. Events(data.Path).Select(e => $"{e.Name} {e.WorldLevel}")]);
+        return string.Join('\n', [.. lines, .. Events(kept).Select(e => $"{e.Name} {e.WorldLevel}")]);
     }
 
     // The time a line is written, and the time a folded run of repeats began.
     [GeneratedRegex(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d+ | since \d\d:\d\d:\d\d")]
     private static partial Regex ClockTime();
 
-    private static (string Name, (long World, long Level) WorldLevel)[] Events(string dataDir) =>
-        [.. File.ReadAllLines(Path.Combine(dataDir, JsonLinesAnalyticsService.FileName)).Select(line =>
+    /// <summary>
+    /// A clear deletes analytics.jsonl with the rest. Made beforehand as a hard link to a file outside the data folder,
+    /// the history the game writes until its first clear stays readable there; the returned path is that file.
+    /// </summary>
+    private static string KeepHistory(string dataDir, string keptFolder)
+    {
+        var kept = Path.Combine(keptFolder, JsonLinesAnalyticsService.FileName);
+        File.WriteAllText(kept, "");
+        using var ln = System.Diagnostics.Process.Start("ln", [kept, Path.Combine(dataDir, JsonLinesAnalyticsService.FileName)])!;
+        ln.WaitForExit();
+        Assert.Equal(0, ln.ExitCode);
+        return kept;
+    }
+
+    // The events of the history file kept outside, then those of the data folder's own file (written after the last clear).
+    private static (string Name, (long World, long Level) WorldLevel)[] Events(string kept, string dataDir) => [.. Events(kept), .. Events(dataDir)];
+
+    private static (string Name, (long World, long Level) WorldLevel)[] Events(string fileOrDataDir) =>
+        [.. File.ReadAllLines(Directory.Exists(fileOrDataDir) ? Path.Combine(fileOrDataDir, JsonLinesAnalyticsService.FileName) : fileOrDataDir).Select(line =>
         {
             using var json = JsonDocument.Parse(line);
             var parameters = json.RootElement.GetProperty("parameters").EnumerateArray().ToArray();

@@ -1,16 +1,22 @@
 using DoodlePals.Engine;
 
-/// <summary>Deletes the folder of saved drawings as far as it can.</summary>
+/// <summary>Deletes a folder of the gallery as far as it can, never following a link out of it.</summary>
 public static class GalleryFolder
 {
     /// <summary>
-    /// Deletes the folder with everything in it; a missing folder is skipped without a message. A file or folder that
+    /// Deletes the folder with everything in it; a missing folder is skipped without a message. A link (the folder
+    /// itself or anything below it) is removed as a link, so what it points to stays. A file or folder that
     /// cannot be deleted is logged as an error with its path and left behind; everything else still goes.
     /// </summary>
     /// <returns>Whether everything was deleted.</returns>
     public static bool Delete(DataFolder dataFolder, string relativePath, Log log)
     {
         var root = dataFolder.ResolveInside(relativePath);
+        if (dataFolder.IsLink(relativePath))
+        {
+            return TryDelete(root, File.Delete, log);
+        }
+
         return !Directory.Exists(root) || DeleteTree(root, log);
     }
 
