@@ -142,6 +142,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     private (SettingsTable?, Dictionary<string, object>) OpenOrStartFresh()
     {
+        RemoveLinks();
         try
         {
             return SettingsTable.Open(_databasePath, _log);
@@ -209,6 +210,30 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             _log.Error($"The settings database {_databasePath} could not be used ({damage.Message}) and was kept as {aside}, " +
                 $"but a fresh one could not be created: {exception.Message} {MemoryOnlyNote}");
             return MemoryOnly();
+        }
+    }
+
+    // The database and its companion files are the game's own: a link planted at any of them is removed as a link,
+    // never opened (SQLite would write through it), and settings behind such a link do not count as this game's.
+    private void RemoveLinks()
+    {
+        foreach (var path in new[] { _databasePath, _databasePath + "-wal", _databasePath + "-shm", _databasePath + "-journal" })
+        {
+            try
+            {
+                if (new FileInfo(path).LinkTarget is null)
+                {
+                    continue;
+                }
+
+                File.Delete(path);
+                StartedFresh |= path == _databasePath;
+                _log.Warning($"The settings file {path} was a link; the link was removed, not followed.");
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                _log.Error($"The settings file {path} is a link that cannot be removed: {exception.Message}");
+            }
         }
     }
 

@@ -45,6 +45,24 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
+    public void A_link_planted_in_the_logs_place_is_removed_and_its_target_left_alone()
+    {
+        var photo = _folder.File("photo.jpg");
+        File.WriteAllText(photo, "a parent's photo");
+        var path = _folder.File("game.log");
+        File.CreateSymbolicLink(path, photo);
+
+        using (var sink = new FileLogSink(path))
+        {
+            sink.Write(new LogEntry(LogLevel.Information, "a line", null, DateTime.UtcNow));
+        }
+
+        Assert.Equal("a parent's photo", File.ReadAllText(photo));
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Contains("a line", File.ReadAllText(path), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_log_grown_past_its_limit_is_kept_as_the_previous_one_and_a_fresh_file_begins()
     {
         var path = _folder.File("game.log");

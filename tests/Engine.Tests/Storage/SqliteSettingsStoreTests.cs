@@ -239,6 +239,30 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_link_planted_at_the_database_is_removed_not_written_through_and_the_settings_start_fresh()
+    {
+        var elsewhere = _temp.File("elsewhere.db");
+        using (var other = new SqliteSettingsStore(elsewhere, _log))
+        {
+            other.SetInt("LEVEL_FINISH_DRAWING00", 1);
+        }
+
+        var before = File.ReadAllBytes(elsewhere);
+        File.CreateSymbolicLink(_databasePath, elsewhere);
+
+        using (var store = Open())
+        {
+            Assert.True(store.StartedFresh);
+            Assert.False(store.HasKey("LEVEL_FINISH_DRAWING00"));
+            store.SetInt("IS_SOUND_ON", 0);
+        }
+
+        Assert.Equal(before, File.ReadAllBytes(elsewhere));
+        Assert.Null(new FileInfo(_databasePath).LinkTarget);
+        Assert.Contains(_capture.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("was a link", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Deleting_one_key_or_all_keys_lasts_across_restarts()
     {
         var store = Open();
