@@ -71,9 +71,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private void Open()
     {
         // A link planted in the log's place is taken away as a link: the log is never written through it.
-        if (new FileInfo(Path).LinkTarget is not null)
+        if (PlantedLink.Remove(Path))
         {
-            File.Delete(Path);
             Console.Error.WriteLine($"The log file {Path} was a link; it was removed and a new log started in its place.");
         }
 

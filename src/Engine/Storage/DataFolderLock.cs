@@ -30,7 +30,7 @@ public sealed class DataFolderLock : IDisposable
     public static DataFolderLock Acquire(DataFolder folder)
     {
         var path = folder.ResolveInside(FileName);
-        RemovePlantedLink(path);
+        PlantedLink.Remove(path);
         try
         {
             return new DataFolderLock(Open(path));
@@ -58,15 +58,6 @@ public sealed class DataFolderLock : IDisposable
         {
             // A read-only folder that already has the file: a read handle locks it just the same.
             return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
-        }
-    }
-
-    // Opening follows links, and the game never makes one: a link there was planted, so it goes (only the link).
-    private static void RemovePlantedLink(string path)
-    {
-        if (new FileInfo(path).LinkTarget is not null)
-        {
-            File.Delete(path);
         }
     }
 }

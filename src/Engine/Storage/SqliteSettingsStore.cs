@@ -221,12 +221,11 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         {
             try
             {
-                if (new FileInfo(path).LinkTarget is null)
+                if (!PlantedLink.Remove(path))
                 {
                     continue;
                 }
 
-                File.Delete(path);
                 StartedFresh |= path == _databasePath;
                 _log.Warning($"The settings file {path} was a link; the link was removed, not followed.");
             }

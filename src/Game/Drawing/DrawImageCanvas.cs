@@ -50,6 +50,9 @@ public class DrawImageCanvas : Component
     /// <summary>The surface takes strokes now: it is shown and drawing on it is switched on.</summary>
     public bool CanDraw => isEnableDrawing && SceneObject.ActiveInHierarchy && textureDrawingAux is not null;
 
+    /// <summary>The surfaces of the scene that take strokes now: the layers of the part being coloured.</summary>
+    public static List<DrawImageCanvas> Drawable(GameEngine engine) => [.. engine.FindComponents<DrawImageCanvas>().Where(s => s.CanDraw)];
+
     public bool IsFillDrawBodyPart() => Canvas.IsFillDrawBodyPart(DrawPercent);
 
     /// <summary>Writes the canvas alone, without background, as the layer's file of the current world and level.</summary>

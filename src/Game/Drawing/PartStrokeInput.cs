@@ -36,7 +36,7 @@ public class PartStrokeInput : Component, IPointerDownHandler, IPointerDragHandl
             sequencer.FinishHandTutorial();
         }
 
-        var surfaces = DrawableSurfaces();
+        var surfaces = DrawImageCanvas.Drawable(Engine);
         if (surfaces.Count == 0)
         {
             return;
@@ -53,7 +53,7 @@ public class PartStrokeInput : Component, IPointerDownHandler, IPointerDragHandl
 
     public void OnPointerDrag(PointerEvent pointer)
     {
-        var surfaces = DrawableSurfaces();
+        var surfaces = DrawImageCanvas.Drawable(Engine);
         if (surfaces.Count == 0)
         {
             Engine.Log.Error("Ve ra ngoai cmnr", this);
@@ -72,7 +72,7 @@ public class PartStrokeInput : Component, IPointerDownHandler, IPointerDragHandl
 
     public void OnPointerUp(PointerEvent pointer)
     {
-        if (DrawableSurfaces().Count == 0)
+        if (DrawImageCanvas.Drawable(Engine).Count == 0)
         {
             return;
         }
@@ -98,8 +98,6 @@ public class PartStrokeInput : Component, IPointerDownHandler, IPointerDragHandl
             SoundManager.PlaySound(Common.SoundPencilDraw, true);
         }
     }
-
-    private List<DrawImageCanvas> DrawableSurfaces() => [.. Engine.FindComponents<DrawImageCanvas>().Where(s => s.CanDraw)];
 
     // The drawing lies on a world-space canvas seen through the main camera (the screen's own overlay has none); a
     // scene without one takes the finger's point as it is, on the screen's plane.

@@ -96,7 +96,7 @@ public class MissingColourHint : Component
     // The first layer of the part being coloured that is not done yet, once the part has some colour.
     private DrawImageCanvas? HintDue()
     {
-        var surfaces = Engine.FindComponents<DrawImageCanvas>().Where(s => s.CanDraw).ToList();
+        var surfaces = DrawImageCanvas.Drawable(Engine);
         return surfaces.Any(s => s.textureDrawingAux!.ColouredPercent() > 0) ? surfaces.FirstOrDefault(s => !s.IsFillDrawBodyPart()) : null;
     }
 
